@@ -1,0 +1,69 @@
+namespace Vavuzova.Engine;
+
+/// <summary>Every engine service of one running game, and the frame loop that drives them.</summary>
+public sealed class GameRuntime : IDisposable
+{
+    public GameRuntime(IHost host, params string[] arguments)
+    {
+        Host = host;
+        Arguments = arguments;
+        Log = new Log(host.Output, host.ErrorOutput);
+        Routines = new RoutineScheduler(Clock, Log);
+        Scene = new Scene(this);
+        Preferences = new Preferences(Path.Combine(host.DataFolder, "preferences.json"), Log);
+        Resources = new ResourceLibrary(host.AssetFolder, Graphics, Log);
+    }
+
+    public IHost Host { get; }
+    public IReadOnlyList<string> Arguments { get; }
+    public Log Log { get; }
+    public Scene Scene { get; }
+    public FrameClock Clock { get; } = new();
+    public InputState Input { get; } = new();
+    public SoundMixer Audio { get; } = new();
+    public Graphics Graphics { get; } = new();
+    public Preferences Preferences { get; }
+    public ResourceLibrary Resources { get; }
+    public bool IsQuitting { get; private set; }
+    public int ExitCode { get; private set; }
+
+    internal RoutineScheduler Routines { get; }
+
+    /// <summary>Ends the game after this frame. The first non-zero exit code asked for holds.</summary>
+    public void Quit(int exitCode = 0)
+    {
+        IsQuitting = true;
+        if (ExitCode == 0)
+            ExitCode = exitCode;
+    }
+
+    /// <summary>Runs frames until something quits, and returns the exit code.</summary>
+    public int Run()
+    {
+        while (!IsQuitting)
+            RunFrame();
+        return ExitCode;
+    }
+
+    public void RunFrame()
+    {
+        Input.BeginFrame();
+        Clock.Advance(Host.BeginFrame(this));
+        if (Input.LostFocus)
+            Scene.NotifyFocusLost();
+        Scene.StartNewComponents();
+        Scene.Update();
+        Routines.Resume();
+        Scene.LateUpdate();
+        Scene.RemoveDestroyed();
+        Audio.EndFrame(Clock.FrameSeconds);
+        Host.Draw(this);
+    }
+
+    /// <summary>Tears the scene down, oldest object first. The host belongs to whoever made it.</summary>
+    public void Dispose()
+    {
+        Routines.StopAll();
+        Scene.DestroyAll();
+    }
+}

@@ -1,0 +1,13 @@
+namespace Vavuzova.Engine;
+
+/// <summary>An axis-aligned rectangle given by its low corner and its size.</summary>
+public readonly record struct Rect(float X, float Y, float Width, float Height)
+{
+    public Vector2 Min => new(X, Y);
+    public Vector2 Size => new(Width, Height);
+    public Vector2 Max => Min + Size;
+    public Vector2 Center => Min + Size / 2;
+
+    /// <summary>Closed on the low sides, open on the high sides.</summary>
+    public bool Contains(Vector2 point) => point.X >= X && point.X < X + Width && point.Y >= Y && point.Y < Y + Height;
+}

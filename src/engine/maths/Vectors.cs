@@ -1,0 +1,91 @@
+namespace Vavuzova.Engine;
+
+/// <summary>Vector maths that never yields NaN for a zero vector. Angles are in degrees unless named otherwise.</summary>
+public static class Vectors
+{
+    private const float ShortestDirection = 1e-5f;
+
+    /// <summary>The unit vector along this one, or zero when it is too short to have a direction.</summary>
+    public static Vector3 Unit(this Vector3 vector)
+    {
+        float length = vector.Length();
+        return length > ShortestDirection ? vector / length : Vector3.Zero;
+    }
+
+    /// <inheritdoc cref="Unit(Vector3)"/>
+    public static Vector2 Unit(this Vector2 vector)
+    {
+        float length = vector.Length();
+        return length > ShortestDirection ? vector / length : Vector2.Zero;
+    }
+
+    /// <summary>The vector shortened to length 1 when it is longer.</summary>
+    public static Vector3 AtMostUnit(this Vector3 vector) =>
+        vector.LengthSquared() > 1 ? vector / vector.Length() : vector;
+
+    /// <inheritdoc cref="AtMostUnit(Vector3)"/>
+    public static Vector2 AtMostUnit(this Vector2 vector) =>
+        vector.LengthSquared() > 1 ? vector / vector.Length() : vector;
+
+    /// <summary>The vector's part on the ground plane.</summary>
+    public static Vector3 Flat(this Vector3 vector) => vector.WithElement(1, 0);
+
+    public static float GroundDistance(Vector3 a, Vector3 b) => (a - b).Flat().Length();
+
+    /// <summary>The ground direction of a heading: 0° faces +z and 90° faces +x.</summary>
+    public static Vector3 FromHeading(float heading)
+    {
+        var (sin, cos) = MathF.SinCos(float.DegreesToRadians(heading));
+        return new Vector3(sin, 0, cos);
+    }
+
+    /// <summary>The heading of a direction, from −180° to 180°.</summary>
+    public static float Heading(this Vector3 direction) =>
+        float.RadiansToDegrees(MathF.Atan2(direction.X, direction.Z));
+
+    public static Vector3 Rotated(this Vector3 vector, Quaternion rotation) => Vector3.Transform(vector, rotation);
+
+    /// <summary>The vector turned about the vertical; a positive angle turns right.</summary>
+    public static Vector3 Turned(this Vector3 vector, float degrees)
+    {
+        var (sin, cos) = MathF.SinCos(float.DegreesToRadians(degrees));
+        return new Vector3(vector.X * cos + vector.Z * sin, vector.Y, vector.Z * cos - vector.X * sin);
+    }
+
+    /// <summary>The angle between two vectors; 0 when either has no length.</summary>
+    public static float AngleBetween(Vector3 a, Vector3 b)
+    {
+        float lengths = MathF.Sqrt(a.LengthSquared() * b.LengthSquared());
+        return lengths < 1e-15f
+            ? 0
+            : float.RadiansToDegrees(MathF.Acos(Math.Clamp(Vector3.Dot(a, b) / lengths, -1, 1)));
+    }
+
+    /// <summary>The angle from one vector to the other, negative when the turn about the vertical is to the left.</summary>
+    public static float TurnBetween(Vector3 from, Vector3 to)
+    {
+        // The arc cosine cannot resolve the small turns of a single step; the arc tangent can.
+        Vector3 cross = Vector3.Cross(from, to);
+        float angle = float.RadiansToDegrees(MathF.Atan2(cross.Length(), Vector3.Dot(from, to)));
+        return cross.Y < 0 ? -angle : angle;
+    }
+
+    /// <summary>Turns the vector toward <paramref name="target"/> by at most the given angle, keeping its length.</summary>
+    public static Vector3 TurnedToward(this Vector3 vector, Vector3 target, float maxRadians)
+    {
+        Vector3 from = vector.Unit();
+        Vector3 to = target.Unit();
+        if (from == Vector3.Zero || to == Vector3.Zero)
+            return vector;
+
+        Vector3 cross = Vector3.Cross(from, to);
+        if (MathF.Atan2(cross.Length(), Vector3.Dot(from, to)) <= maxRadians)
+            return to * vector.Length();
+
+        // Opposite vectors span no plane: any perpendicular axis will do.
+        Vector3 axis = cross.Unit();
+        if (axis == Vector3.Zero)
+            axis = Axis.Up.Rotated(Rotations.Facing(from));
+        return vector.Rotated(Quaternion.CreateFromAxisAngle(axis, maxRadians));
+    }
+}
