@@ -1,0 +1,41 @@
+#!/usr/bin/env bash
+# Everything that must hold before a change lands: format, build, all tests, and the release builds.
+set -euo pipefail
+cd "$(dirname "$0")/.."
+export DOTNET_NOLOGO=1 DOTNET_CLI_TELEMETRY_OPTOUT=1 TESTINGPLATFORM_TELEMETRY_OPTOUT=1
+
+# The window tests need a virtual screen, tools to drive it, and a software OpenGL driver.
+debian_packages=(
+  xvfb xdotool xclip
+  libgl1 libglx-mesa0 libgl1-mesa-dri libegl1 libegl-mesa0
+  libx11-6 libxext6 libxfixes3 libxi6
+)
+
+step() { printf '\n== %s (%d s)\n' "$1" "$SECONDS"; }
+
+install_missing_packages() {
+  command -v dpkg-query >/dev/null || return 0
+  local package missing=() as_root=()
+  for package in "${debian_packages[@]}"; do
+    [[ $(dpkg-query -W -f '${db:Status-Status}' "$package" 2>/dev/null) == installed* ]] || missing+=("$package")
+  done
+  ((${#missing[@]})) || return 0
+  ((EUID == 0)) || as_root=(sudo)
+  "${as_root[@]}" apt-get update -qq
+  "${as_root[@]}" env DEBIAN_FRONTEND=noninteractive apt-get install -y -qq --no-install-recommends "${missing[@]}"
+}
+
+step "System packages"
+install_missing_packages
+
+step "Format"
+dotnet tool restore
+dotnet csharpier check .
+
+step "Build"
+dotnet build -c Release
+
+step "Tests"
+dotnet test -c Release --no-build
+
+step "Done"

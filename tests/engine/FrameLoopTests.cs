@@ -1,0 +1,118 @@
+namespace Vavuzova.Engine.Tests;
+
+public sealed class FrameLoopTests : IDisposable
+{
+    private readonly TestRuntime test = new();
+    private readonly List<string> calls = [];
+
+    public void Dispose() => test.Dispose();
+
+    [Fact]
+    public void AFrameRunsItsPhasesInOrderAndSurvivesAFailingHook()
+    {
+        SceneObject first = test.Runtime.Scene.Create("first");
+        first.Add(new Recorder("a", calls) { FailsInUpdate = true });
+        Recorder second = test.Runtime.Scene.Create("second").Add(new Recorder("b", calls));
+        second.StartRoutine(Routine());
+        first.Destroy();
+        Assert.False(first.IsDestroyed);
+
+        test.RunFrames(1);
+
+        Assert.Equal(
+            "routine begins, a start, b start, a update, b update, routine resumes, a late, b late, a destroy",
+            string.Join(", ", calls)
+        );
+        Assert.True(first.IsDestroyed);
+        Assert.Contains("a failed", test.Errors);
+        Assert.Contains(nameof(Recorder), test.Errors);
+
+        IEnumerable<Wait> Routine()
+        {
+            calls.Add("routine begins");
+            yield return Wait.OneFrame;
+            calls.Add("routine resumes");
+        }
+    }
+
+    [Theory]
+    [InlineData(0.2f, 12)]
+    [InlineData(0.17f, 11)]
+    [InlineData(1.8f, 108)]
+    public void ATimedWaitEndsInTheFirstFrameThatReachesIt(float seconds, int frames)
+    {
+        test.RunFrames(1000);
+        test.Runtime.Scene.Create("owner").Add(new Recorder("a", calls)).StartRoutine(Routine());
+        test.Runtime.Run();
+        Assert.Equal(1000 + frames, test.Runtime.Clock.Frame);
+
+        IEnumerable<Wait> Routine()
+        {
+            yield return Wait.Seconds(seconds);
+            test.Runtime.Quit();
+        }
+    }
+
+    [Fact]
+    public void AFailedRoutineCleansUpAndItsExitCodeHolds()
+    {
+        Recorder owner = test.Runtime.Scene.Create("owner").Add(new Recorder("a", []));
+        owner.StartRoutine(Routine(), onFailure: () => test.Runtime.Quit(1));
+        test.RunFrames(1);
+        test.Runtime.Quit(0);
+
+        Assert.Equal(1, test.Runtime.Run());
+        Assert.Equal(["cleaned up"], calls);
+        Assert.Contains("routine failed", test.Errors);
+
+        IEnumerable<Wait> Routine()
+        {
+            try
+            {
+                yield return Wait.OneFrame;
+                throw new InvalidOperationException("routine failed");
+            }
+            finally
+            {
+                calls.Add("cleaned up");
+            }
+        }
+    }
+
+    [Fact]
+    public void APressShowsForOneFrameAndLosingFocusReleasesEverything()
+    {
+        InputState input = test.Runtime.Input;
+        test.Host.Send(new KeyChanged(Key.R, true));
+        test.Host.Send(new KeyChanged(Key.R, false));
+        test.Host.Send(new KeyChanged(Key.W, true));
+        test.RunFrames(1);
+        Assert.True(input.WasPressed(Key.R) && !input.IsHeld(Key.R));
+
+        test.Host.Send(new KeyChanged(Key.W, true));
+        test.RunFrames(1);
+        Assert.True(input.IsHeld(Key.W) && !input.WasPressed(Key.W) && !input.WasPressed(Key.R));
+
+        test.Host.Send(new FocusLost());
+        test.RunFrames(1);
+        Assert.False(input.IsHeld(Key.W));
+    }
+
+    private sealed class Recorder(string name, List<string> calls) : FrameComponent
+    {
+        public bool FailsInUpdate { get; init; }
+
+        protected internal override void OnStart() => calls.Add($"{name} start");
+
+        protected internal override void OnUpdate()
+        {
+            calls.Add($"{name} update");
+            if (FailsInUpdate)
+                throw new InvalidOperationException($"{name} failed");
+        }
+
+        protected internal override void OnLateUpdate() => calls.Add($"{name} late");
+
+        protected internal override void OnDestroy() => calls.Add($"{name} destroy");
+    }
+}

@@ -1,0 +1,80 @@
+namespace Vavuzova.Engine.Tests;
+
+public sealed class StorageTests : IDisposable
+{
+    private readonly TestRuntime test = new();
+
+    private Preferences Preferences => test.Runtime.Preferences;
+    private string PreferencesFile => Path.Combine(test.Host.DataFolder, "preferences.json");
+
+    public void Dispose() => test.Dispose();
+
+    [Fact]
+    public void PreferencesSurviveARestart()
+    {
+        Preferences.SetInt("Pending", -1);
+        Preferences.SetFloat("Volume", 0.6f);
+        Preferences.SetFloat("Broken", float.NaN);
+        Preferences.Save();
+        test.Restart();
+
+        Assert.Equal(-1, Preferences.GetInt("Pending", 5));
+        Assert.Equal(0.6f, Preferences.GetFloat("Volume", 1));
+        Assert.Equal(1, Preferences.GetFloat("Broken", 1));
+        Assert.Empty(test.Errors);
+    }
+
+    [Theory]
+    [InlineData("1e999")]
+    [InlineData("1e300")]
+    [InlineData("\"NaN\"")]
+    [InlineData("null")]
+    public void AStoredValueThatIsNoFiniteNumberReadsAsItsDefault(string stored)
+    {
+        Files.Replace(PreferencesFile, $$"""{"Odd": {{stored}}, "Sound": 2}""");
+        test.Restart();
+
+        Assert.Equal((7, 7f), (Preferences.GetInt("Odd", 7), Preferences.GetFloat("Odd", 7)));
+        Assert.Equal(2, Preferences.GetInt("Sound", 7));
+    }
+
+    [Theory]
+    [InlineData("""{"Sound": 2""")]
+    [InlineData("[1]")]
+    [InlineData("")]
+    public void ADamagedFileGivesDefaultsAndIsKeptAside(string damaged)
+    {
+        Files.Replace(PreferencesFile, damaged);
+        test.Restart();
+        Assert.Equal(7, Preferences.GetInt("Sound", 7));
+        Assert.Contains("could not be read", test.Errors);
+
+        Preferences.SetInt("Sound", 3);
+        Preferences.Save();
+        test.Restart();
+        Assert.Equal(3, Preferences.GetInt("Sound", 7));
+        Assert.Equal(damaged, File.ReadAllText(PreferencesFile + ".damaged"));
+    }
+
+    [Fact]
+    public void AFolderThatCannotBeWrittenOnlyWarns()
+    {
+        File.WriteAllText(test.Host.DataFolder, "a file where the folder should be");
+        Preferences.SetInt("Sound", 3);
+        Preferences.Save();
+
+        Assert.Contains("could not be saved", test.Errors);
+        Assert.Equal(3, Preferences.GetInt("Sound", 7));
+    }
+
+    [Fact]
+    public void AResourceNameCannotBeAPath()
+    {
+        Files.Replace(test.Folder.File("assets/texts/Inside.json"), "{}");
+        Files.Replace(test.Folder.File("assets/Outside.json"), "{}");
+
+        Assert.NotNull(test.Runtime.Resources.PathOf(ResourceKind.Text, "Inside"));
+        foreach (string name in new[] { "../Outside", "./Inside", test.Folder.File("assets/Outside"), "", "\0" })
+            Assert.Null(test.Runtime.Resources.PathOf(ResourceKind.Text, name));
+    }
+}
