@@ -1,0 +1,46 @@
+namespace Vavuzova;
+
+/// <summary>A breadth-first search over the cell indices of a grid with a blocked border. It reuses its buffers.</summary>
+internal sealed class GridSearch(bool[] blocked, int stride)
+{
+    private readonly int[] neighbourOffsets = [.. PlazaNavigation.Directions.Select(step => step.Y * stride + step.X)];
+    private readonly bool[] closed = new bool[blocked.Length];
+    private readonly int[] predecessors = new int[blocked.Length];
+    private readonly int[] queue = new int[blocked.Length];
+    private int start;
+    private int head;
+    private int tail;
+
+    public void Begin(int from)
+    {
+        blocked.CopyTo(closed, 0);
+        closed[from] = true;
+        queue[0] = start = from;
+        (head, tail) = (0, 1);
+    }
+
+    public bool HasReached(int index) => index == start || (closed[index] && !blocked[index]);
+
+    public int Predecessor(int index) => predecessors[index];
+
+    /// <summary>Takes the next cell in order of steps from the start, and queues its open neighbours.</summary>
+    public bool TryVisitNext(out int index)
+    {
+        if (head == tail)
+        {
+            index = start;
+            return false;
+        }
+        index = queue[head++];
+        foreach (int offset in neighbourOffsets)
+        {
+            int neighbour = index + offset;
+            if (closed[neighbour])
+                continue;
+            closed[neighbour] = true;
+            predecessors[neighbour] = index;
+            queue[tail++] = neighbour;
+        }
+        return true;
+    }
+}
