@@ -22,6 +22,7 @@ public sealed class GameRuntime : IDisposable
     public InputState Input { get; } = new();
     public SoundMixer Audio { get; } = new();
     public Graphics Graphics { get; } = new();
+    public CollisionWorld Collision { get; } = new();
     public Preferences Preferences { get; }
     public ResourceLibrary Resources { get; }
     public bool IsQuitting { get; private set; }

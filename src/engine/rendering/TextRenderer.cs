@@ -1,6 +1,6 @@
 namespace Vavuzova.Engine;
 
-/// <summary>One unlit line of text centred on its object. It reads from the local −z side and is hidden by walls.</summary>
+/// <summary>Unlit lines of text centred on its object. They read from the local −z side and are hidden by walls.</summary>
 public sealed class TextRenderer(string text, float characterSize, int fontSize, Color color) : Renderer
 {
     public string Text => text;
