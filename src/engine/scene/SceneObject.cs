@@ -79,6 +79,13 @@ public sealed partial class SceneObject
     /// <summary>Removes this object and everything below it at the end of the frame.</summary>
     public void Destroy() => Runtime.Scene.ScheduleDestruction(this);
 
+    /// <summary>Takes this object out of drawing, collision and UI at once, and destroys it at the end of the frame.</summary>
+    public void Discard()
+    {
+        Active = false;
+        Destroy();
+    }
+
     internal void DestroyNow()
     {
         if (IsDestroyed)

@@ -1,0 +1,74 @@
+namespace Vavuzova;
+
+public sealed partial class AgentBrains
+{
+    /// <summary>The observer turns to a person only above this confidence.</summary>
+    private const float EngageConfidence = 0.18f;
+
+    /// <summary>A cough casts suspicion on everyone this near.</summary>
+    private const float CoughSuspicionRadius = 3.5f;
+
+    private readonly List<CrowdActor> coughers = new(PrototypeGame.LargestCrowd);
+
+    /// <summary>One step of the AI observer: it looks, then engages its best suspect or searches for one.</summary>
+    public void TickObserver(float dt)
+    {
+        scanTime += dt;
+        nextPatrol -= dt;
+
+        var (target, confidence) = Perceive(dt);
+        FocusConfidence = confidence;
+
+        if (target is not null && confidence > EngageConfidence)
+            Engage(target, dt);
+        else
+            Search(dt);
+
+        Vector3 facing = game.ObserverAim.Flat();
+        if (facing.LengthSquared() > 0.01f)
+            game.Observer.Owner.Rotation = Rotations.Facing(facing);
+
+        if (game.Rules.Water == 0)
+            game.Rules.TryReload();
+    }
+
+    /// <summary>Updates the evidence on everyone and returns the most suspect person in sight; ties go to the earlier.</summary>
+    private (CrowdActor? Target, float Confidence) Perceive(float dt)
+    {
+        // A person who was eliminated while coughing stays among them.
+        coughers.Clear();
+        foreach (CrowdActor person in game.Actors)
+        {
+            if (person.CoughLeft > 0)
+                coughers.Add(person);
+        }
+
+        (CrowdActor? Target, float Confidence) best = (null, 0);
+        foreach (CrowdActor person in game.Actors)
+        {
+            if (person.Eliminated)
+                continue;
+            bool seen = ObserverSight.Sees(game, person);
+            bool smoking = seen && ShowsSmokingCue(person);
+            Memory.Observe(person.Id, seen, smoking, nearbyCough: seen && !smoking && SeesCoughNear(person), dt);
+            if (seen && Memory.Confidence(person.Id) > best.Confidence)
+                best = (person, Memory.Confidence(person.Id));
+        }
+        return best;
+    }
+
+    private bool ShowsSmokingCue(CrowdActor person) => Katana ? person.HasSmokePlume : person.Smoking;
+
+    private bool SeesCoughNear(CrowdActor person)
+    {
+        foreach (CrowdActor cougher in coughers)
+        {
+            if (
+                Vector3.Distance(cougher.Head, person.Head) < CoughSuspicionRadius
+                && game.LineClear(game.Observer.Head, cougher.Head, cougher)
+            )
+                return true;
+        }
+        return false;
+    }
+}

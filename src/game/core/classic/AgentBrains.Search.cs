@@ -1,0 +1,55 @@
+namespace Vavuzova;
+
+public sealed partial class AgentBrains
+{
+    private const float PatrolSpeed = 2.5f;
+    private const float PatrolReplanSeconds = 1;
+    private const float SearchSecondsPerOverlook = 4.5f;
+
+    /// <summary>The running clock of the sweep from the walkway.</summary>
+    private float scanTime;
+
+    /// <summary>Time before the katana observer may plan a new route.</summary>
+    private float nextPatrol;
+
+    /// <summary>How long the ranged observer has searched from this overlook.</summary>
+    private float searchTime;
+
+    private void Search(float dt)
+    {
+        LowerAim();
+        if (Katana)
+            Patrol(dt);
+        else
+            ScanFromWalkway(dt);
+    }
+
+    private void Patrol(float dt)
+    {
+        CrowdActor observer = game.Observer;
+        if (observer.Route.Count == 0 && nextPatrol <= 0)
+        {
+            observer.Route = game.World.Navigation.Path(observer.Position, RandomDestination());
+            nextPatrol = PatrolReplanSeconds;
+        }
+        if (!game.Rules.DashBusy)
+            observer.MoveRoute(dt, PatrolSpeed);
+        if (observer.Velocity.LengthSquared() > 0.01f)
+            game.ObserverAim = observer.Velocity.Unit();
+    }
+
+    private void ScanFromWalkway(float dt)
+    {
+        searchTime += dt;
+        if (searchTime > SearchSecondsPerOverlook && !game.IsRepositioning)
+        {
+            game.ShiftOverlook(+1);
+            searchTime = 0;
+        }
+
+        // The view sweeps 55° to either side of the map's middle while looking 10° to 20° down.
+        var (down, ahead) = MathF.SinCos(float.DegreesToRadians(15 + 5 * MathF.Sin(0.31f * scanTime)));
+        Vector3 sweep = game.OverlookInward.Turned(55 * MathF.Sin(0.34f * scanTime));
+        game.ObserverAim = ahead * sweep - down * Axis.Up;
+    }
+}

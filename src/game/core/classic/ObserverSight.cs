@@ -1,0 +1,20 @@
+namespace Vavuzova;
+
+/// <summary>What an AI observer can see, scripted or learned.</summary>
+public static class ObserverSight
+{
+    public static float Range(ObserverLoadout loadout) => loadout == ObserverLoadout.CloseRange ? 17 : 65;
+
+    public static float HalfAngle(ObserverLoadout loadout) => loadout == ObserverLoadout.CloseRange ? 62 : 36;
+
+    /// <summary>The person's head is in range, near enough to the aim and in clear sight.</summary>
+    public static bool Sees(PrototypeGame game, CrowdActor person)
+    {
+        Vector3 eye = game.Observer.Head;
+        Vector3 head = person.Head;
+        Vector3 offset = head - eye;
+        return offset.Length() < Range(game.Loadout)
+            && Vectors.AngleBetween(offset, game.ObserverAim) < HalfAngle(game.Loadout)
+            && game.LineClear(eye, head, person);
+    }
+}

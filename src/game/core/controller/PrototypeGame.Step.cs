@@ -1,0 +1,119 @@
+namespace Vavuzova;
+
+// The heartbeat. Each stage reads what the earlier stages of the same step wrote, so a seed's outcome depends on
+// their order.
+public sealed partial class PrototypeGame
+{
+    /// <summary>The longest simulation step in seconds. Slower frames slow the round down.</summary>
+    public const float LongestStep = 0.05f;
+
+    private const float CursorReleaseDelay = 0.5f;
+
+    /// <summary>Time since the round's outcome.</summary>
+    private float endDelay;
+
+    /// <summary>When set, it drives every AI Smoker in place of the Classic rules.</summary>
+    public Action<CrowdActor, float>? SmokerController { get; set; }
+
+    /// <summary>The human Smoker's loss of control at low sanity.</summary>
+    public ControlDisorientation Disorientation { get; } = new();
+
+    /// <summary>The human Smoker's sanity; full when the player is no Smoker.</summary>
+    private float HumanSanity => Human is { IsSmoker: true } ? Human.Craving.Value : CravingMeter.Maximum;
+
+    private bool ObserverIsAi =>
+        EvaluationMode ? Rules.ElapsedTime >= EvaluationObserverWarmup : SelectedRole == PlayerRole.Smoker;
+
+    protected override void OnUpdate()
+    {
+        if (EvaluationMode)
+            return;
+        Runtime.Audio.ListenerVolume = MasterVolume;
+
+        if (!InMatch)
+        {
+            SwayMenuCamera();
+            UpdatePressure();
+        }
+        else if (!Paused)
+        {
+            StepSimulation(MathF.Min(Runtime.Clock.FrameSeconds, LongestStep));
+        }
+    }
+
+    private void StepSimulation(float dt)
+    {
+        ToastLeft = MathF.Max(0, ToastLeft - dt);
+        if (Rules.Running)
+        {
+            dt = MathF.Min(dt, Rules.TimeRemaining);
+            AdvanceRound(dt);
+        }
+        else
+        {
+            endDelay += dt;
+            if (endDelay > CursorReleaseDelay)
+                SetCursor(false);
+        }
+        Present(dt);
+    }
+
+    private void AdvanceRound(float dt)
+    {
+        Disorientation.Tick(dt, HumanSanity, SelectedRole == PlayerRole.Smoker && !Human.Eliminated && !SteadyControls);
+        TickSmokerConditions(dt);
+        TickPlayer(dt);
+        TickOverlookTravel(dt);
+        TickCrowd(dt);
+        if (ObserverIsAi)
+            Brains.TickObserver(dt);
+        TickDash(dt);
+        TickActors(dt);
+        TickWater(dt);
+        Weapon.TickCombat(dt);
+        Rules.Tick(dt);
+        CombatDiagnostics.Sample(this);
+        TimeSinceWater += dt;
+    }
+
+    /// <summary>Also runs after the outcome, so that the results show over a live scene.</summary>
+    private void Present(float dt)
+    {
+        TickEffects(dt);
+        Observer.Animate(this, dt);
+        UpdateCamera(dt);
+        Weapon.TickPresentation(dt);
+        UpdatePressure();
+    }
+
+    private void TickSmokerConditions(float dt)
+    {
+        foreach (CrowdActor person in Actors)
+        {
+            if (!person.IsLivingSmoker)
+                continue;
+            if (person.Condition.Tick(dt, person.Smoking))
+                StartCough(person, person.Condition.CoughLeft);
+            if (person.Condition.Stiff)
+                person.ObeyCoughLock();
+        }
+    }
+
+    private void TickPlayer(float dt)
+    {
+        if (!Automation)
+            HandleInput(dt);
+    }
+
+    private void TickCrowd(float dt)
+    {
+        Brains.FindOdorSources();
+        foreach (CrowdActor person in Actors)
+        {
+            if (SmokerController is not null && person.IsLivingSmoker && !person.IsHuman)
+                SmokerController(person, dt);
+            else
+                Brains.TickCrowdMember(person, dt);
+        }
+    }
+}

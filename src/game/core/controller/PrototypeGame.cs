@@ -1,0 +1,94 @@
+namespace Vavuzova;
+
+/// <summary>
+/// The game controller: it builds everything else, owns the world and the round, and offers the operations through
+/// which the interface, the lessons and the command-line modes drive the game. Each of its files holds one concern;
+/// this one is its life from start-up to teardown.
+/// </summary>
+public sealed partial class PrototypeGame : FrameComponent
+{
+    public const string Version = "0.10.0-demo";
+    public const string DemoRelease = "RC6";
+
+    private SceneObject actorRoot = null!;
+    private SceneObject effectsRoot = null!;
+    private GameAudio audioFx = null!;
+
+    private PrototypeGame() { }
+
+    public PlayScene InitialScene { get; private init; }
+
+    /// <summary>
+    /// A command-line mode runs the game: device input, the cursor lock, the automatic pause and all saving are off.
+    /// </summary>
+    public bool Automation { get; set; }
+
+    /// <summary>
+    /// Starts the game. When the command line names an unknown balance profile, it says so, quits with exit code 1,
+    /// builds nothing and returns null.
+    /// </summary>
+    public static PrototypeGame? Launch(GameRuntime runtime, PlayScene initialScene = PlayScene.CivicPlaza)
+    {
+        BalanceProfile playBalance;
+        try
+        {
+            playBalance = RequestedPlayBalance(runtime.Arguments);
+        }
+        catch (ArgumentException unknownProfile)
+        {
+            runtime.Log.Error(unknownProfile.Message);
+            runtime.Quit(1);
+            return null;
+        }
+        var game = new PrototypeGame { InitialScene = initialScene, PlayBalance = playBalance };
+        return runtime.Scene.Create("Vavuzova").Add(game);
+    }
+
+    protected override void OnCreate()
+    {
+        ConfigurePlatform();
+        LoadPreferences();
+        CreateInputs();
+
+        BuildWorld(InitialScene);
+        actorRoot = Runtime.Scene.Create("Crowd");
+        effectsRoot = Runtime.Scene.Create("Effects");
+        CreateCamera();
+        audioFx = new GameAudio(Runtime.Audio);
+        CreatePressureEffects();
+
+        SetCursor(false);
+    }
+
+    protected override void OnDestroy()
+    {
+        SetCursor(false);
+        Runtime.Audio.Paused = false;
+        audioFx.Dispose();
+        Weapon?.Dispose();
+        pressurePresentation.Dispose();
+        DisposeWorldMaterials();
+    }
+
+    private static BalanceProfile RequestedPlayBalance(IReadOnlyList<string> arguments)
+    {
+        string[] option = [.. arguments.SkipWhile(argument => argument != "--play-balance")];
+        return option.Length == 0 ? BalanceProfile.Combined : BalanceProfile.Parse(option.ElementAtOrDefault(1) ?? "");
+    }
+
+    private void ConfigurePlatform()
+    {
+        DemoSettings.Load(Runtime);
+        if (Runtime.Host.Device.Platform == Platform.Android)
+            Runtime.Host.BackButtonLeaves = false;
+        if (Runtime.Arguments.Contains("--touch-ui"))
+            DemoSettings.ForceTouch = true;
+
+        Runtime.Clock.FrameLimit = DemoSettings.FullFrameRate;
+        DemoSettings.ApplyGraphics();
+        Runtime.Graphics.VerticalSync = false;
+
+        Runtime.Collision.SetLayersCollide(Layers.People, Layers.People, false);
+        Runtime.Collision.SetLayersCollide(Layers.People, Layers.Observer, false);
+    }
+}
