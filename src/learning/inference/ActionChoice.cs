@@ -1,0 +1,47 @@
+namespace Vavuzova.Learning;
+
+/// <summary>From a policy's logits to one of the allowed actions.</summary>
+public static class ActionChoice
+{
+    /// <summary>The allowed action with the highest logit; the first on a tie.</summary>
+    public static int Best(ReadOnlySpan<float> logits, ReadOnlySpan<bool> allowed)
+    {
+        int best = allowed.IndexOf(true);
+        for (int action = best + 1; action < logits.Length; action++)
+        {
+            if (allowed[action] && logits[action] > logits[best])
+                best = action;
+        }
+        return best;
+    }
+
+    /// <summary>Draws from the softmax over the allowed actions, with exactly one draw of the generator.</summary>
+    public static int Draw(
+        ReadOnlySpan<float> logits,
+        ReadOnlySpan<bool> allowed,
+        Random random,
+        out float logProbability
+    )
+    {
+        int chosen = Best(logits, allowed);
+        float highest = logits[chosen];
+        Span<float> weights = stackalloc float[logits.Length];
+        float total = 0;
+        for (int action = 0; action < logits.Length; action++)
+            total += weights[action] = allowed[action] ? MathF.Exp(logits[action] - highest) : 0;
+
+        // Should rounding leave the draw beyond the last weight, the best action stands.
+        double draw = random.NextDouble() * total;
+        for (int action = 0; action < logits.Length; action++)
+        {
+            draw -= weights[action];
+            if (draw < 0)
+            {
+                chosen = action;
+                break;
+            }
+        }
+        logProbability = logits[chosen] - highest - MathF.Log(total);
+        return chosen;
+    }
+}
