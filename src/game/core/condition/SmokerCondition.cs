@@ -59,6 +59,15 @@ public sealed class SmokerCondition
 
     private CoughPattern Cough => Health < SevereCoughThreshold ? SevereCough : MildCough;
 
+    /// <summary>A weakened Smoker's body in the first instant of a coughing fit that began while smoking.</summary>
+    public static SmokerCondition StartingToCough()
+    {
+        var condition = new SmokerCondition(seed: 7, health: 40, odor: 0, BalanceProfile.Combined);
+        while (!condition.Coughing)
+            condition.Tick(0.05f, smoking: true);
+        return condition;
+    }
+
     /// <returns>True when a cough starts on this tick.</returns>
     public bool Tick(float dt, bool smoking)
     {

@@ -24,17 +24,19 @@ public sealed partial class PrototypeGame
         SavePreferences();
     }
 
-    public void RefreshCursor() => SetCursor(IsBeingPlayed);
+    public void RefreshCursor() => SetCursor(IsBeingPlayed && !Tutorial.Overlay);
 
-    /// <summary>The window lost the keyboard, or the system put the application in the background.</summary>
-    internal void LoseFocus()
+    /// <summary>Losing the keyboard or going to the background pauses. Coming back leaves resuming to the player.</summary>
+    internal void ChangeFocus(bool hasFocus)
     {
+        if (hasFocus)
+            return;
         ClearInput();
         if (IsBeingPlayed)
             TogglePause();
     }
 
-    protected override void OnFocusLost() => LoseFocus();
+    protected override void OnFocusLost() => ChangeFocus(hasFocus: false);
 
     private void SetPaused(bool paused) => Runtime.Audio.Paused = Paused = paused;
 

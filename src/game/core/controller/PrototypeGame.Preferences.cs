@@ -40,7 +40,7 @@ public sealed partial class PrototypeGame
 
     public void SavePreferences()
     {
-        if (Automation)
+        if (Automation || Tutorial.Active)
             return;
         Preferences store = Runtime.Preferences;
         store.SetInt(ReduceEffectsKey, ReduceEffects ? 1 : 0);

@@ -86,6 +86,7 @@ public sealed partial class PrototypeGame
         Notify(OpeningTip(), 6);
         UpdateCamera(1);
         ClearInput();
+        Feedback.Begin();
     }
 
     public void ReturnToMenu()
@@ -104,8 +105,11 @@ public sealed partial class PrototypeGame
         ToastLeft = seconds;
     }
 
+    private void FinishSummary() => Feedback.Finish(abandoned: Rules is { Running: true });
+
     private void ClearRound()
     {
+        FinishSummary();
         foreach (CrowdActor person in Actors)
             person.Owner.Discard();
         Actors.Clear();

@@ -24,7 +24,7 @@ public sealed partial class PrototypeGame
 
     public bool SelectPlayBalance(BalanceProfile? profile)
     {
-        if (profile is null || InMatch)
+        if (profile is null || InMatch || Tutorial.Active)
             return false;
         PlayBalance = profile;
         return true;

@@ -43,9 +43,12 @@ public sealed partial class PrototypeGame
 
     private void StepSimulation(float dt)
     {
+        if (Tutorial.Overlay)
+            return;
         ToastLeft = MathF.Max(0, ToastLeft - dt);
         if (Rules.Running)
         {
+            Tutorial.BeforeStep(dt);
             dt = MathF.Min(dt, Rules.TimeRemaining);
             AdvanceRound(dt);
         }
@@ -56,6 +59,7 @@ public sealed partial class PrototypeGame
                 SetCursor(false);
         }
         Present(dt);
+        Tutorial.AfterStep();
     }
 
     private void AdvanceRound(float dt)
@@ -65,7 +69,7 @@ public sealed partial class PrototypeGame
         TickPlayer(dt);
         TickOverlookTravel(dt);
         TickCrowd(dt);
-        if (ObserverIsAi)
+        if (ObserverIsAi && !Tutorial.Active)
             Brains.TickObserver(dt);
         TickDash(dt);
         TickActors(dt);
@@ -101,7 +105,7 @@ public sealed partial class PrototypeGame
 
     private void TickPlayer(float dt)
     {
-        if (!Automation)
+        if (!Automation || (Tutorial.Active && InputOverride is not null))
             HandleInput(dt);
     }
 
@@ -112,7 +116,7 @@ public sealed partial class PrototypeGame
         {
             if (SmokerController is not null && person.IsLivingSmoker && !person.IsHuman)
                 SmokerController(person, dt);
-            else
+            else if (!Tutorial.Active)
                 Brains.TickCrowdMember(person, dt);
         }
     }

@@ -18,6 +18,9 @@ public sealed partial class PrototypeGame : FrameComponent
 
     public PlayScene InitialScene { get; private init; }
 
+    public TutorialSession Tutorial { get; private set; } = null!;
+    public DemoFeedbackReport Feedback { get; private set; } = null!;
+
     /// <summary>
     /// A command-line mode runs the game: device input, the cursor lock, the automatic pause and all saving are off.
     /// </summary>
@@ -57,11 +60,16 @@ public sealed partial class PrototypeGame : FrameComponent
         audioFx = new GameAudio(Runtime.Audio);
         CreatePressureEffects();
 
+        Tutorial = new TutorialSession(this);
+        Feedback = Owner.Add(new DemoFeedbackReport());
+        Feedback.Initialize(this);
+
         SetCursor(false);
     }
 
     protected override void OnDestroy()
     {
+        FinishSummary();
         SetCursor(false);
         Runtime.Audio.Paused = false;
         audioFx.Dispose();

@@ -29,6 +29,14 @@ public sealed partial class CrowdActor
 
     public int RouteRecoveries { get; private set; }
 
+    /// <summary>Teleports the person, who then has nowhere to go for a long while.</summary>
+    public void StandAt(Vector3 position)
+    {
+        Position = position;
+        Route.Clear();
+        IdleLeft = 99;
+    }
+
     /// <summary>One step in a world direction, with collision, kept on the map's grid.</summary>
     public void Move(Vector3 direction, float speed, float dt)
     {

@@ -47,6 +47,14 @@ public sealed partial class MatchRules
     public static ObserverLoadout ResolveLoadout(PlayerRole role, ObserverLoadout selection, int seed) =>
         role == PlayerRole.Tessaly ? selection : (ObserverLoadout)new Random(seed).Next(2);
 
+    /// <summary>The first seed from <paramref name="seed"/> up whose round is played with that weapon.</summary>
+    public static int SeedFor(PlayerRole role, ObserverLoadout weapon, int seed)
+    {
+        while (ResolveLoadout(role, weapon, seed) != weapon)
+            seed++;
+        return seed;
+    }
+
     public static float TerminalReward(MatchOutcome outcome, PlayerRole role) =>
         outcome is MatchOutcome.None or MatchOutcome.Draw ? 0
         : outcome == WinOf(role) ? 1

@@ -1,0 +1,8 @@
+namespace Vavuzova;
+
+public enum TutorialLesson
+{
+    Smoker,
+    Ranged,
+    Katana,
+}
