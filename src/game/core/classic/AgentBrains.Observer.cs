@@ -48,7 +48,7 @@ public sealed partial class AgentBrains
         {
             if (person.Eliminated)
                 continue;
-            bool seen = ObserverSight.Sees(game, person);
+            bool seen = IsWorthALook(person) && ObserverSight.Sees(game, person);
             bool smoking = seen && ShowsSmokingCue(person);
             Memory.Observe(person.Id, seen, smoking, nearbyCough: seen && !smoking && SeesCoughNear(person), dt);
             if (seen && Memory.Confidence(person.Id) > best.Confidence)
@@ -59,16 +59,27 @@ public sealed partial class AgentBrains
 
     private bool ShowsSmokingCue(CrowdActor person) => Katana ? person.HasSmokePlume : person.Smoking;
 
+    /// <summary>Seen or unseen, an unsuspected person without any cue stays unsuspected, so most need no ray cast.</summary>
+    private bool IsWorthALook(CrowdActor person)
+    {
+        foreach (CrowdActor cougher in coughers)
+        {
+            if (CastsSuspicion(cougher, person))
+                return true;
+        }
+        return ShowsSmokingCue(person) || Memory.Confidence(person.Id) > 0;
+    }
+
     private bool SeesCoughNear(CrowdActor person)
     {
         foreach (CrowdActor cougher in coughers)
         {
-            if (
-                Vector3.Distance(cougher.Head, person.Head) < CoughSuspicionRadius
-                && game.LineClear(game.Observer.Head, cougher.Head, cougher)
-            )
+            if (CastsSuspicion(cougher, person) && game.LineClear(game.Observer.Head, cougher.Head, cougher))
                 return true;
         }
         return false;
     }
+
+    private static bool CastsSuspicion(CrowdActor cougher, CrowdActor person) =>
+        Vector3.Distance(cougher.Head, person.Head) < CoughSuspicionRadius;
 }
