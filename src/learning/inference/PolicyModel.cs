@@ -98,7 +98,7 @@ public sealed class PolicyModel : IDisposable
         session.Dispose();
     }
 
-    internal void RequireActionCount(int actionCount)
+    public void RequireActionCount(int actionCount)
     {
         if (logits.Length != actionCount)
             throw new ModelException(Name, $"yields {logits.Length} \"{OutputName}\"; {actionCount} are needed.");

@@ -17,6 +17,8 @@ public sealed partial class AgentBrains
     /// <summary>How long the aim has been held with the attack allowed.</summary>
     private float aimTime;
 
+    private bool HoldFire => Tactics is { HoldFire: true };
+
     private float Reach => game.Rules.Balance.SlashReach;
 
     private float DistanceTo(CrowdActor person) => Vector3.Distance(game.Observer.Head, person.Head);
@@ -26,7 +28,7 @@ public sealed partial class AgentBrains
         searchTime = 0;
         game.ObserverAim = game.ObserverAim.TurnedToward(target.Head - game.Observer.Head, AimRadiansPerSecond * dt);
 
-        if (Katana)
+        if (Katana && !HoldFire)
             DashIfInRange(target);
         if (Katana && DistanceTo(target) > Reach - StandInsideReach)
             Chase(target, dt);
@@ -66,7 +68,8 @@ public sealed partial class AgentBrains
     }
 
     private bool MustHoldAttack(CrowdActor target) =>
-        !Memory.CanFire(target.Id)
+        HoldFire
+        || !Memory.CanFire(target.Id)
         || (RequireCurrentCue && !ShowsSmokingCue(target))
         || (game.Rules.Balance.CommittedDash && game.Rules.DashBusy)
         || (Katana && DistanceTo(target) >= Reach - SlashInsideReach);

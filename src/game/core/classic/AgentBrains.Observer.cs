@@ -3,7 +3,7 @@ namespace Vavuzova;
 public sealed partial class AgentBrains
 {
     /// <summary>The observer turns to a person only above this confidence.</summary>
-    private const float EngageConfidence = 0.18f;
+    internal const float EngageConfidence = 0.18f;
 
     /// <summary>A cough casts suspicion on everyone this near.</summary>
     private const float CoughSuspicionRadius = 3.5f;
@@ -18,6 +18,8 @@ public sealed partial class AgentBrains
 
         var (target, confidence) = Perceive(dt);
         FocusConfidence = confidence;
+        if (Tactics is { HeldAction: 0 } or { Relocating: true } or { SelectingPerson: true })
+            (target, confidence) = ChosenTarget(Tactics.SelectedPerson);
 
         if (target is not null && confidence > EngageConfidence)
             Engage(target, dt);
@@ -57,7 +59,11 @@ public sealed partial class AgentBrains
         return best;
     }
 
-    private bool ShowsSmokingCue(CrowdActor person) => Katana ? person.HasSmokePlume : person.Smoking;
+    /// <summary>Whoever the tactics chose is the target only for as long as they stay in sight.</summary>
+    private (CrowdActor? Target, float Confidence) ChosenTarget(CrowdActor? person) =>
+        ObserverPerception.CanSee(game, person) ? (person, Memory.Confidence(person.Id)) : (null, 0);
+
+    private bool ShowsSmokingCue(CrowdActor person) => ObserverSight.ShowsCue(game, person);
 
     /// <summary>Seen or unseen, an unsuspected person without any cue stays unsuspected, so most need no ray cast.</summary>
     private bool IsWorthALook(CrowdActor person)

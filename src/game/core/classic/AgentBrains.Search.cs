@@ -5,6 +5,8 @@ public sealed partial class AgentBrains
     private const float PatrolSpeed = 2.5f;
     private const float PatrolReplanSeconds = 1;
     private const float SearchSecondsPerOverlook = 4.5f;
+    private const float RelocationDistance = 8;
+    private const float RelocationAngle = 70;
 
     /// <summary>The running clock of the sweep from the walkway.</summary>
     private float scanTime;
@@ -14,6 +16,9 @@ public sealed partial class AgentBrains
 
     /// <summary>How long the ranged observer has searched from this overlook.</summary>
     private float searchTime;
+
+    /// <summary>The side, −1 or +1, toward which the tactics want to relocate, if they do.</summary>
+    private int? RelocationSide => Tactics is { Relocating: true } ? Tactics.PatrolDirection : null;
 
     private void Search(float dt)
     {
@@ -27,9 +32,10 @@ public sealed partial class AgentBrains
     private void Patrol(float dt)
     {
         CrowdActor observer = game.Observer;
-        if (observer.Route.Count == 0 && nextPatrol <= 0)
+        if ((observer.Route.Count == 0 || RelocationSide is not null) && nextPatrol <= 0)
         {
-            observer.Route = game.World.Navigation.Path(observer.Position, RandomDestination());
+            Vector3 goal = RelocationSide is { } side ? DestinationToSide(side) : RandomDestination();
+            observer.Route = game.World.Navigation.Path(observer.Position, goal);
             nextPatrol = PatrolReplanSeconds;
         }
         if (!game.Rules.DashBusy)
@@ -38,12 +44,19 @@ public sealed partial class AgentBrains
             game.ObserverAim = observer.Velocity.Unit();
     }
 
+    private Vector3 DestinationToSide(int side)
+    {
+        Vector3 direction = game.ObserverAim.Flat().Unit().Turned(side * RelocationAngle);
+        Vector3 point = game.Observer.Position + direction * RelocationDistance;
+        return game.World.Destinations.MinBy(destination => Vector3.DistanceSquared(destination, point));
+    }
+
     private void ScanFromWalkway(float dt)
     {
         searchTime += dt;
-        if (searchTime > SearchSecondsPerOverlook && !game.IsRepositioning)
+        if ((searchTime > SearchSecondsPerOverlook || RelocationSide is not null) && !game.IsRepositioning)
         {
-            game.ShiftOverlook(+1);
+            game.ShiftOverlook(RelocationSide ?? +1);
             searchTime = 0;
         }
 

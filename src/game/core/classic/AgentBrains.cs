@@ -32,5 +32,8 @@ public sealed partial class AgentBrains
     /// <summary>Whether the observer attacks only while its target still shows smoke.</summary>
     public bool RequireCurrentCue { get; set; } = true;
 
+    /// <summary>A learned policy that overrules the choice of target, and may relocate or hold fire.</summary>
+    public ObserverLearningAgent? Tactics { get; set; }
+
     private bool Katana => game.Loadout == ObserverLoadout.CloseRange;
 }

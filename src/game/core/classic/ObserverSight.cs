@@ -7,6 +7,10 @@ public static class ObserverSight
 
     public static float HalfAngle(ObserverLoadout loadout) => loadout == ObserverLoadout.CloseRange ? 62 : 36;
 
+    /// <summary>What the round's weapon takes as a sign of smoking: for the katana, a fading plume is enough.</summary>
+    public static bool ShowsCue(PrototypeGame game, CrowdActor person) =>
+        game.Loadout == ObserverLoadout.CloseRange ? person.HasSmokePlume : person.Smoking;
+
     /// <summary>The person's head is in range, near enough to the aim and in clear sight.</summary>
     public static bool Sees(PrototypeGame game, CrowdActor person)
     {

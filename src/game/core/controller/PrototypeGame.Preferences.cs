@@ -30,8 +30,19 @@ public sealed partial class PrototypeGame
     /// <summary>Comfort option: low sanity does not disturb the player's movement.</summary>
     public bool SteadyControls { get; set; }
 
-    public bool UseTrainedSmokers { get; set; }
-    public bool UseTrainedObserver { get; set; }
+    /// <summary>Reads as off, and is saved as off, while the model is unavailable.</summary>
+    public bool UseTrainedSmokers
+    {
+        get => field && TrainedSmokersAvailable;
+        set;
+    }
+
+    /// <inheritdoc cref="UseTrainedSmokers"/>
+    public bool UseTrainedObserver
+    {
+        get => field && TrainedObserverAvailable;
+        set;
+    }
 
     /// <summary>Scales the mouse's look.</summary>
     public float Sensitivity { get; set; }

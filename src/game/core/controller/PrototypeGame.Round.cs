@@ -85,6 +85,7 @@ public sealed partial class PrototypeGame
         SetCursor(!Automation);
         Notify(OpeningTip(), 6);
         UpdateCamera(1);
+        StartPreferredLearnedPlay();
         ClearInput();
         Feedback.Begin();
     }
@@ -110,6 +111,7 @@ public sealed partial class PrototypeGame
     private void ClearRound()
     {
         FinishSummary();
+        StopLearnedPlay();
         foreach (CrowdActor person in Actors)
             person.Owner.Discard();
         Actors.Clear();

@@ -9,6 +9,8 @@ public sealed partial class PrototypeGame
 
     private const float CursorReleaseDelay = 0.5f;
 
+    private readonly SmokerPerception humanCueSensor = new();
+
     /// <summary>Time since the round's outcome.</summary>
     private float endDelay;
 
@@ -67,6 +69,7 @@ public sealed partial class PrototypeGame
         Disorientation.Tick(dt, HumanSanity, SelectedRole == PlayerRole.Smoker && !Human.Eliminated && !SteadyControls);
         TickSmokerConditions(dt);
         TickPlayer(dt);
+        BeforeLearnedStep(dt);
         TickOverlookTravel(dt);
         TickCrowd(dt);
         if (ObserverIsAi && !Tutorial.Active)
@@ -77,6 +80,7 @@ public sealed partial class PrototypeGame
         Weapon.TickCombat(dt);
         Rules.Tick(dt);
         CombatDiagnostics.Sample(this);
+        AfterLearnedStep(dt);
         TimeSinceWater += dt;
     }
 
@@ -105,6 +109,9 @@ public sealed partial class PrototypeGame
 
     private void TickPlayer(float dt)
     {
+        bool playsSmoker = !Automation && SelectedRole == PlayerRole.Smoker && !Human.Eliminated;
+        if (playsSmoker && humanCueSensor.Visible(this, Human, Observer, PlayerYaw))
+            CombatDiagnostics.Notice(this, Human, "human-visible");
         if (!Automation || (Tutorial.Active && InputOverride is not null))
             HandleInput(dt);
     }

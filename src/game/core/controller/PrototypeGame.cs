@@ -50,6 +50,7 @@ public sealed partial class PrototypeGame : FrameComponent
     protected override void OnCreate()
     {
         ConfigurePlatform();
+        OpenModels();
         LoadPreferences();
         CreateInputs();
 
@@ -70,12 +71,15 @@ public sealed partial class PrototypeGame : FrameComponent
     protected override void OnDestroy()
     {
         FinishSummary();
+        StopLearnedPlay();
         SetCursor(false);
         Runtime.Audio.Paused = false;
         audioFx.Dispose();
         Weapon?.Dispose();
         pressurePresentation.Dispose();
         DisposeWorldMaterials();
+        Learning.ShutDown();
+        Models.Dispose();
     }
 
     private static BalanceProfile RequestedPlayBalance(IReadOnlyList<string> arguments)

@@ -93,10 +93,10 @@ public sealed partial class DemoFeedbackReport : FrameComponent
             role = game.SelectedRole.ToString(),
             weapon = game.Loadout.ToString(),
             difficulty = game.Expert ? "Expert" : "Skilled",
-            smokerAI = game.UseTrainedSmokers ? "SmokerNavigationBest" : "Classic",
+            smokerAI = game.UseTrainedSmokers ? SmokerLearningAgent.PlaytestResource : "Classic",
             observerAI =
                 game.SelectedRole == PlayerRole.Tessaly ? "Human"
-                : game.UseTrainedObserver ? "ObserverG3Clone2302"
+                : game.UseTrainedObserver ? ObserverLearningAgent.PlaytestResource
                 : "Classic",
             balance = game.Rules.Balance.Id,
             seed = game.Seed,
