@@ -64,6 +64,7 @@ public sealed partial class PrototypeGame : FrameComponent
         Tutorial = new TutorialSession(this);
         Feedback = Owner.Add(new DemoFeedbackReport());
         Feedback.Initialize(this);
+        Owner.Add(new RuntimeVerification());
 
         SetCursor(false);
     }

@@ -1,0 +1,39 @@
+namespace Vavuzova;
+
+public sealed partial class RuntimeVerification
+{
+    private IEnumerable<Wait> Verify()
+    {
+        foreach (Wait wait in FullScript())
+            yield return wait;
+        WriteReportAndQuit();
+    }
+
+    private IEnumerable<Wait> FullScript()
+    {
+        yield return Wait.OneFrame;
+
+        // Once an evaluation has begun the frame loop never steps a round again, so real-time play comes first.
+        foreach (Wait wait in RealTimeScenarios())
+            yield return wait;
+    }
+
+    private IEnumerable<Wait> RealTimeScenarios() =>
+        InOrder(
+            VerifyRosters(),
+            VerifyWeaponDraw(),
+            VerifyRangedObserver(),
+            VerifyWaterFlightEvidence(),
+            VerifyKatana(),
+            VerifyDash(),
+            VerifyLowSanityControls(),
+            VerifySmokerRound(),
+            VerifyCoughingLock(),
+            VerifyOdor(),
+            VerifyDisguise(),
+            VerifyPublicHealth(),
+            VerifyReturnToMenu(),
+            VerifyRoundDeadline(),
+            VerifyAdditionalScenes()
+        );
+}
