@@ -21,12 +21,7 @@ public sealed partial class RuntimeVerification
     public static Vector3 At(float x, float z) => new(x, 0.1f, z);
 
     /// <summary>Puts a person somewhere and keeps the AI from wandering off with them.</summary>
-    public static void Teleport(CrowdActor actor, Vector3 position)
-    {
-        actor.Owner.Position = position;
-        actor.Route.Clear();
-        actor.IdleLeft = 99;
-    }
+    public static void Teleport(CrowdActor actor, Vector3 position) => actor.StandAt(position);
 
     /// <summary>Starts a round. For a Smoker, the seed is moved up to the first that arms the AI with that weapon.</summary>
     private void Scenario(
@@ -37,8 +32,7 @@ public sealed partial class RuntimeVerification
         BalanceProfile? balance = null
     )
     {
-        while (MatchRules.ResolveLoadout(role, loadout, seed) != loadout)
-            seed++;
+        seed = MatchRules.SeedFor(role, loadout, seed);
         game.StartMatch(role, loadout, expert, seed, PrototypeGame.DefaultNpcCount, balance);
     }
 

@@ -43,8 +43,10 @@ public sealed partial class RuntimeVerification
         );
         if (view is "DemoSmoker" or "DemoRanged" or "DemoKatana" or "DemoFacing")
             StartRoundOf(view, expert: false);
+        else if (view == "DemoLesson")
+            game.Tutorial.Start(TutorialLesson.Smoker);
         else
-            throw new NotSupportedException($"The view {view} needs the menus and lessons.");
+            throw new NotSupportedException($"The view {view} needs the menus.");
     }
 
     private void SetUpGameView(string view)

@@ -45,7 +45,7 @@ public sealed partial class RuntimeVerification
         Human.Condition = fit;
         ScriptedMove(Axis.Forward, wantsSmoke: false);
         Check(
-            SamePlace(Human.Owner.Position, start) && Human.Smoking,
+            SamePlace(Human.Position, start) && Human.Smoking,
             "During a fit, releasing Space or moving cannot cancel smoking or move the human Smoker"
         );
 
@@ -61,7 +61,7 @@ public sealed partial class RuntimeVerification
         yield return Wait.Seconds(stiffLeft + 0.06f);
         ScriptedMove(Axis.Forward, wantsSmoke: false);
         Check(
-            !fit.Stiff && !Human.Smoking && Human.Owner.Position.Z > start.Z + 0.2f,
+            !fit.Stiff && !Human.Smoking && Human.Position.Z > start.Z + 0.2f,
             "The coughing lock ends promptly and movement can stop smoking again"
         );
     }
@@ -82,7 +82,7 @@ public sealed partial class RuntimeVerification
         SmokeAt(suspect, start);
         yield return Wait.Seconds(0.2f);
         Check(
-            suspect.Condition.Stiff && suspect.Smoking && SamePlace(suspect.Owner.Position, start),
+            suspect.Condition.Stiff && suspect.Smoking && SamePlace(suspect.Position, start),
             "AI smokers obey the same movement and smoking lock even when they want to stop"
         );
     }

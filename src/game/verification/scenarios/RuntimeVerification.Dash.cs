@@ -16,7 +16,7 @@ public sealed partial class RuntimeVerification
     private IEnumerable<Wait> DashClosesGap()
     {
         SmokeAt(FirstSmoker, At(0, -1));
-        Vector3 start = Observer.Owner.Position;
+        Vector3 start = Observer.Position;
         Check(
             game.TryDash(Axis.Forward, FullDash) && !game.TryDash(Axis.Forward, FullDash),
             "Katana dash starts once and cannot bypass its cooldown"
@@ -26,15 +26,14 @@ public sealed partial class RuntimeVerification
         float cooldown = Rules.DashCooldown;
         yield return Wait.Seconds(0.2f);
         Check(
-            SamePlace(Observer.Owner.Position, start) && Rules.DashCooldown == cooldown,
+            SamePlace(Observer.Position, start) && Rules.DashCooldown == cooldown,
             "Pause freezes dash movement and recovery"
         );
 
         game.TogglePause();
         yield return Wait.Seconds(0.36f);
         Check(
-            MathF.Abs(Observer.Owner.Position.Z - start.Z - FullDash) < 0.12f
-                && Rules is { DashLeft: 0, DashCooldown: > 0 },
+            MathF.Abs(Observer.Position.Z - start.Z - FullDash) < 0.12f && Rules is { DashLeft: 0, DashCooldown: > 0 },
             "An unobstructed dash covers six metres and enters recovery"
         );
 
@@ -52,7 +51,7 @@ public sealed partial class RuntimeVerification
         game.TryDash(Axis.Forward, FullDash);
         yield return Wait.Seconds(0.36f);
         Check(
-            Observer.Owner.Position.Z < 1.6f && Rules is { DashLeft: 0, DashCooldown: > 0 },
+            Observer.Position.Z < 1.6f && Rules is { DashLeft: 0, DashCooldown: > 0 },
             "Dash stops against the kiosk instead of passing through its wall"
         );
     }

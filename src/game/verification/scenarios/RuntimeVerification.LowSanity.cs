@@ -24,14 +24,14 @@ public sealed partial class RuntimeVerification
         yield return Wait.OneFrame;
         SceneObject camera = game.View.Owner;
         Quaternion rotation = camera.Rotation;
-        Vector3 offset = camera.Position - Human.Owner.Position;
+        Vector3 offset = camera.Position - Human.Position;
 
         game.ShiftOverlook(+1);
         yield return Wait.Seconds(1.1f);
         Check(
             game.CameraSubject == Human
                 && DegreesBetween(camera.Rotation, rotation) < 0.1f
-                && Vector3.Distance(camera.Position - Human.Owner.Position, offset) < 0.1f
+                && Vector3.Distance(camera.Position - Human.Position, offset) < 0.1f
                 && ObserverStandsAt(EastOverlook),
             "Ranged AI relocation leaves the Smoker camera position, orientation, and subject independent"
         );
@@ -98,9 +98,9 @@ public sealed partial class RuntimeVerification
     /// <summary>A tenth of a second of the human Smoker's input, and how far it moved them.</summary>
     private Vector3 ScriptedMove(Vector3 localDirection, bool wantsSmoke)
     {
-        Vector3 before = Human.Owner.Position;
+        Vector3 before = Human.Position;
         game.MoveSmokerFromInput(localDirection, wantsSmoke, dt: 0.1f);
-        return Human.Owner.Position - before;
+        return Human.Position - before;
     }
 
     // From the sine of the half angle: its cosine is too flat near zero for a tenth of a degree.

@@ -104,7 +104,7 @@ public sealed partial class RuntimeVerification
         FreezeCrowd();
         Teleport(Human, At(20, -9));
         Human.Move(Axis.Right, speed: 2, dt: 0.25f);
-        Check(Human.Owner.Position.X > 20.3f, $"{map}: movement reaches beyond the old plaza boundary");
+        Check(Human.Position.X > 20.3f, $"{map}: movement reaches beyond the old plaza boundary");
 
         SmokeAt(FirstSmokerOtherThan(Human), At(0, -5));
         Teleport(FirstBystander, At(1.2f, -5));

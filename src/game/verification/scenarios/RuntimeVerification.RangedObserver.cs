@@ -95,5 +95,5 @@ public sealed partial class RuntimeVerification
     }
 
     private bool ObserverStandsAt(float routeDistance) =>
-        Vector3.Distance(Observer.Owner.Position, game.World.Overlooks.Position(routeDistance)) < 0.05f;
+        Vector3.Distance(Observer.Position, game.World.Overlooks.Position(routeDistance)) < 0.05f;
 }

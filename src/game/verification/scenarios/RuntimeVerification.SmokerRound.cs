@@ -22,7 +22,7 @@ public sealed partial class RuntimeVerification
         Human.Craving = new CravingMeter(20);
         Human.Smoking = true;
         bystander.IsHuman = true;
-        Teleport(bystander, Human.Owner.Position + 1.3f * Axis.Right);
+        Teleport(bystander, Human.Position + 1.3f * Axis.Right);
         yield return Wait.Seconds(1.15f);
         Check(Human.Craving.Value > 30, "Smoking restores the player's sanity");
         Check(bystander is { Health: < 100, CoughLeft: > 0 }, "Nearby NPC loses health and coughs from exposure");
