@@ -1,0 +1,127 @@
+namespace Vavuzova.Tests;
+
+public sealed class ClassicAiTests : IDisposable
+{
+    private readonly TestGame test = new();
+
+    public void Dispose() => test.Dispose();
+
+    // The margins leave room for sampling noise, since any change to a collision sends every round its own way.
+    [Theory]
+    [InlineData("baseline-v091", ObserverLoadout.Ranged, 80, 62, 90, 0)]
+    [InlineData("baseline-v091", ObserverLoadout.CloseRange, 71, 138, 87, 3.6)]
+    [InlineData("combined-v1", ObserverLoadout.Ranged, 80, 67, 87, 0)]
+    [InlineData("combined-v1", ObserverLoadout.CloseRange, 54, 167, 66, 4.0)]
+    public void EightyRoundsKeepTheirBalance(
+        string profile,
+        ObserverLoadout loadout,
+        int observerWins,
+        double seconds,
+        double health,
+        double dashes
+    )
+    {
+        PrototypeGame game = test.Game;
+        List<MatchRules> rounds = [];
+        foreach (PlayScene scene in Enum.GetValues<PlayScene>())
+        {
+            for (int round = 0; round < 20; round++)
+            {
+                game.BeginEvaluation(
+                    scene,
+                    loadout,
+                    expert: round >= 10,
+                    1001 + round % 10,
+                    balance: BalanceProfile.Parse(profile)
+                );
+                game.StepUntil(() => game.Ended);
+                rounds.Add(game.Rules);
+                test.RunFrames(1);
+            }
+        }
+
+        Assert.Equal(observerWins, rounds.Count(rules => rules.Outcome == MatchOutcome.ObserverWins), 10.0);
+        Assert.Equal(seconds, rounds.Average(rules => rules.ElapsedTime), 10.0);
+        Assert.Equal(health, rounds.Average(rules => rules.PublicHealth), 6.0);
+        Assert.Equal(dashes, rounds.Average(rules => rules.Dashes), 0.6);
+    }
+
+    [Fact]
+    public void OnlyFreshlySeenSmokingAllowsAnAttack()
+    {
+        var memory = new EvidenceMemory(confirmSeconds: 1);
+        memory.Observe(3, visible: true, visiblySmoking: false, nearbyCough: true, dt: 60);
+        Assert.Equal((0.35f, false), (memory.Confidence(3), memory.CanFire(3)));
+
+        memory.Observe(3, visible: true, visiblySmoking: true, nearbyCough: false, dt: 1);
+        memory.Observe(3, visible: true, visiblySmoking: false, nearbyCough: true, dt: 0.29f);
+        Assert.Equal((1f, true), (memory.Confidence(3), memory.CanFire(3)));
+        memory.Observe(3, visible: true, visiblySmoking: false, nearbyCough: true, dt: 0.02f);
+        Assert.Equal((1f, false), (memory.Confidence(3), memory.CanFire(3)));
+
+        memory.Observe(3, visible: false, visiblySmoking: true, nearbyCough: true, dt: 5);
+        Assert.Equal(0.2, memory.Confidence(3), 1e-6);
+        Assert.Equal(0, memory.Confidence(CrowdActor.ObserverId));
+    }
+
+    [Theory]
+    [InlineData(3, true)]
+    [InlineData(4, false)]
+    public void ACoughCastsSuspicionOnThoseNearIt(float distance, bool suspected)
+    {
+        PrototypeGame game = test.Evaluate(ObserverLoadout.CloseRange);
+        CrowdActor neighbour = game.Bystander().At(0, -2);
+        game.Smoker().At(distance, -2).CoughLeft = 1;
+
+        game.Brains.TickObserver(Staging.Step);
+
+        Assert.Equal(suspected, game.Brains.Memory.Confidence(neighbour.Id) > 0);
+    }
+
+    [Theory]
+    [InlineData(false, 47, false, 2.2f)] // Satisfied.
+    [InlineData(true, 20, false, 3.4f)] // The bout's length.
+    [InlineData(false, 47, true, 1f)] // Scared off.
+    [InlineData(true, 5, true, 1.15f)] // Scared, but only once it can afford to be.
+    public void ASmokersBoutEnds(bool expert, float sanity, bool waterAlarm, float seconds)
+    {
+        PrototypeGame game = test.Evaluate(ObserverLoadout.Ranged, expert);
+        CrowdActor smoker = game.Smoker().At(0, 0);
+        smoker.IsHuman = false;
+        smoker.Craving = new CravingMeter(sanity);
+        game.StepEvaluation(Staging.Step);
+        Assert.True(smoker.Smoking);
+
+        if (waterAlarm)
+            game.RaiseWaterAlarm(new Vector3(3, 0, 0));
+
+        Assert.Equal(seconds, game.StepUntil(() => !smoker.Smoking), 0.06);
+        Assert.NotEmpty(smoker.Route);
+    }
+
+    [Fact]
+    public void ADashIsRecordedOnceForEachSmokerWhoSeesIt()
+    {
+        PrototypeGame game = test.Evaluate(ObserverLoadout.CloseRange);
+        CrowdActor witness = game.Smoker(0).At(0, -5);
+        CrowdActor behindWall = game.Smoker(1).At(0, 16);
+        witness.IsHuman = behindWall.IsHuman = false;
+        (witness.Smoking, witness.SmokeUntil, witness.Craving) = (true, 9, new CravingMeter(30));
+
+        Assert.True(game.TryDash(Axis.Right, 1));
+        game.StepUntil(() => game.Rules.DashCooldown == 0);
+        BalanceDiagnostics.DashResponse first = Assert.Single(game.CombatDiagnostics.Responses);
+        Assert.Equal(
+            (1, witness.Id, "classic-visible", true, -1f),
+            (first.dash, first.actor, first.sensor, first.smoking, first.endSeconds)
+        );
+        Assert.Equal(0.95, first.stopSeconds, 0.06);
+        Assert.InRange(first.moveSeconds, first.stopSeconds, first.stopSeconds + 0.2f);
+        Assert.DoesNotContain("position", Json.Compact(first));
+
+        witness.At(0, -5);
+        Assert.True(game.TryDash(Axis.Right, 1));
+        game.StepEvaluation(Staging.Step);
+        Assert.Equal(witness.DashResponse!.noticeSeconds, first.endSeconds);
+    }
+}

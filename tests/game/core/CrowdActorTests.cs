@@ -1,0 +1,87 @@
+namespace Vavuzova.Tests;
+
+public sealed class CrowdActorTests : IDisposable
+{
+    private readonly TestGame test = new();
+
+    public void Dispose() => test.Dispose();
+
+    [Fact]
+    public void AWalkerStopsExactlyAtItsLastWaypointAndThenStandsStill()
+    {
+        PrototypeGame game = test.Evaluate(ObserverLoadout.Ranged);
+        CrowdActor walker = game.Bystander().At(0, 0);
+        walker.IsHuman = false;
+        walker.Route = [new(0.2f, 0, 0)];
+
+        walker.MoveRoute(0.05f, speed: 5);
+        Assert.Equal(4, walker.Velocity.X, 0.001);
+
+        game.StepSeconds(0.1f);
+        Assert.Empty(walker.Route);
+        Assert.Equal(0.2, walker.Position.X, 0.001);
+        Assert.Equal(Vector3.Zero, walker.Velocity);
+    }
+
+    [Fact]
+    public void NobodyLeavesTheGrid()
+    {
+        PrototypeGame game = test.Evaluate(ObserverLoadout.Ranged);
+        CrowdActor walker = game.Bystander().At(13.9f, 0);
+
+        walker.Move(Axis.Right, speed: 10, dt: 0.05f);
+
+        Assert.Equal(game.World.Navigation.MaxX, walker.Position.X);
+        Assert.Equal(2, walker.Velocity.X, 0.001);
+    }
+
+    [Fact]
+    public void SmokingShowsACigaretteAndPuffsAndThenAShrinkingPlume()
+    {
+        PrototypeGame game = test.Play(PlayerRole.Tessaly, ObserverLoadout.CloseRange);
+        CrowdActor smoker = game.Smoker().At(0, 0);
+        SceneObject cigarette = smoker.Owner.Find("Cigarette")!;
+        SceneObject plume = smoker.Owner.Find("Fading smoke plume")!;
+        int Puffs() => test.Runtime.Scene.Root.Find("Effects")!.Children.Length;
+
+        smoker.Smoking = true;
+        test.RunSeconds(0.9f);
+        Assert.Equal((true, false, 3), (cigarette.Active, plume.Active, Puffs()));
+
+        smoker.Smoking = false;
+        test.RunSeconds(0.75f * game.Rules.Balance.PlumeSeconds);
+        Assert.Equal((false, true), (cigarette.Active, plume.Active));
+        Assert.Equal(0.65 / 2, plume.LocalScale.Y, 0.01);
+
+        test.RunSeconds(2.3f);
+        Assert.Equal((false, 0), (plume.Active, Puffs()));
+    }
+
+    [Theory]
+    [InlineData(ObserverLoadout.CloseRange, true, "melee-active", "Fresh smoke cut.")]
+    [InlineData(ObserverLoadout.CloseRange, false, "melee-plume", "Fresh smoke cut.")]
+    [InlineData(ObserverLoadout.Ranged, true, "ranged-active", "Smoking confirmed.")]
+    [InlineData(ObserverLoadout.Ranged, false, "ranged-launch", "Smoking confirmed.")]
+    public void AnInterceptedSmokerKeepsTheEvidenceAndVanishes(
+        ObserverLoadout loadout,
+        bool smokingAtImpact,
+        string evidence,
+        string toast
+    )
+    {
+        PrototypeGame game = test.Evaluate(loadout);
+        CrowdActor smoker = game.Smoker().At(0, -5.5f);
+        Vector3 origin = new(0, 1.2f, -7.5f);
+        smoker.Smoking = true;
+        game.StepEvaluation(Staging.Step);
+
+        Assert.True(game.Fire(origin, Axis.Forward));
+        smoker.Smoking = smokingAtImpact;
+        game.StepSeconds(0.2f);
+
+        Assert.Equal((evidence, "Ready"), (smoker.InterceptionEvidence, smoker.InterceptionDashPhase));
+        Assert.StartsWith(toast, game.Toast);
+        Assert.DoesNotContain(smoker.Owner.AllBelow<Renderer>(), renderer => renderer.Enabled);
+        Assert.True(game.LineClear(origin, origin + 4 * Axis.Forward));
+    }
+}

@@ -1,0 +1,106 @@
+namespace Vavuzova.Tests;
+
+public sealed class EvaluationTests : IDisposable
+{
+    private readonly TestGame test = new();
+
+    private PrototypeGame Game => test.Game;
+
+    public void Dispose() => test.Dispose();
+
+    [Theory]
+    [InlineData(ObserverLoadout.Ranged)]
+    [InlineData(ObserverLoadout.CloseRange)]
+    public void ASeedGivesTheSameRoundWhateverWasPlayedBefore(ObserverLoadout loadout)
+    {
+        string Play(PlayScene scene, int seed)
+        {
+            Game.BeginEvaluation(scene, loadout, expert: true, seed, balance: BalanceProfile.Combined);
+            Game.StepUntil(() => Game.Ended);
+            var people = Game
+                .Actors.Append(Game.Observer)
+                .Select(person => (person.Position, person.Health, person.SmokeTime));
+            return $"{Game.Rules.ElapsedTime} {Game.Rules.PublicHealth} {string.Join(' ', people)}";
+        }
+
+        string first = Play(PlayScene.Restaurant, 7);
+        Assert.NotEqual(first, Play(PlayScene.Restaurant, 8));
+        Play(PlayScene.PublicGarden, 7);
+        Assert.Equal(first, Play(PlayScene.Restaurant, 7));
+    }
+
+    [Fact]
+    public void ASplashMakesItsDrawsWhetherOrNotItIsShown()
+    {
+        (int Droplets, int NextDraw) Splash()
+        {
+            Game.Fire(new Vector3(0, 1, -6), -Axis.Up);
+            Game.TickWater(Staging.Step);
+            int droplets = test.Runtime.Scene.Root.Subtree().Count(thing => thing.Name == "Splash");
+            return (droplets, Game.RandomIndex(1_000_000));
+        }
+
+        Game.StartMatch(PlayerRole.Tessaly, ObserverLoadout.Ranged, expert: false, seed: 5, npcCount: 16);
+        var shown = Splash();
+        Game.BeginEvaluation(PlayScene.CivicPlaza, ObserverLoadout.Ranged, expert: false, seed: 5);
+        test.RunFrames(1);
+
+        Assert.Equal(8, shown.Droplets);
+        Assert.Equal((0, shown.NextDraw), Splash());
+    }
+
+    [Theory]
+    [InlineData(ObserverLoadout.Ranged)]
+    [InlineData(ObserverLoadout.CloseRange)]
+    public void AStepAllocatesOnlyForARouteOrAnAttack(ObserverLoadout loadout)
+    {
+        object[] Causes() =>
+            [
+                .. Game.Actors.Append(Game.Observer).Select(person => person.Route),
+                (Game.Rules.Shots, Game.Rules.SmokersRemaining, Game.CombatDiagnostics.Responses.Count, Game.Ended),
+            ];
+
+        // The first round lets the reused buffers grow to their size.
+        for (int round = 0; round < 2; round++)
+        {
+            Game.BeginEvaluation(
+                PlayScene.CivicPlaza,
+                loadout,
+                expert: true,
+                seed: 3,
+                balance: BalanceProfile.Combined
+            );
+            Game.StepEvaluation(Staging.Step);
+            while (!Game.Ended)
+            {
+                object[] causes = Causes();
+                long before = GC.GetAllocatedBytesForCurrentThread();
+                Game.StepEvaluation(Staging.Step);
+                long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+                if (round > 0 && causes.SequenceEqual(Causes()))
+                    Assert.Equal(0, bytes);
+            }
+        }
+    }
+
+    [Fact]
+    public void OnlyValidStepsOfARunningEvaluationAdvanceIt()
+    {
+        Assert.Throws<ArgumentOutOfRangeException>(
+            "seed",
+            () => Game.BeginEvaluation(default, default, false, seed: 0)
+        );
+        Assert.False(Game.Automation);
+        var tooEarly = Assert.Throws<InvalidOperationException>(() => Game.StepEvaluation(Staging.Step));
+        Assert.Equal("Begin an evaluation first.", tooEarly.Message);
+
+        test.Evaluate(ObserverLoadout.Ranged);
+        foreach (float dt in (float[])[0, -1, 0.06f, float.NaN])
+            Assert.Throws<ArgumentOutOfRangeException>("dt", () => Game.StepEvaluation(dt));
+        test.RunFrames(3);
+        Game.TogglePause();
+        Game.StepEvaluation(Staging.Step);
+
+        Assert.Equal(0, Game.Rules.ElapsedTime);
+    }
+}
