@@ -1,0 +1,46 @@
+using System.CommandLine;
+using static TorchSharp.torch;
+
+namespace Vavuzova.Trainer;
+
+/// <summary>The options that both commands take.</summary>
+internal sealed class CommonOptions
+{
+    public Option<string> Out { get; } =
+        new("--out") { Description = "The run's folder; gets checkpoint.bin and model.onnx.", Required = true };
+    public Option<int> Seed { get; } = Number("--seed", "Seeds the weights, the draws and the games.", 1, 1, 1_000_000);
+
+    private Option<int> Hidden { get; } =
+        Number("--hidden", "The width of a new network's two hidden layers.", 128, 8, 1024);
+    private Option<float> ShortestBout { get; } =
+        Number("--shortest-bout", "Seconds for which a new Smoker network smokes at least; 0 for no rule.", 0f, 0, 5);
+    private Option<int> Threads { get; } =
+        Number("--threads", "Threads for learning.", Environment.ProcessorCount, 1, 256);
+
+    public static Option<T> Number<T>(string name, string description, T fallback, T lowest, T highest)
+        where T : INumber<T>
+    {
+        var option = new Option<T>(name) { Description = description, DefaultValueFactory = _ => fallback };
+        option.Validators.Add(result =>
+        {
+            if (
+                result.Tokens is [var token]
+                && T.TryParse(token.Value, null, out T? value)
+                && !(value >= lowest && value <= highest)
+            )
+                result.AddError($"{name} must be from {lowest} to {highest}.");
+        });
+        return option;
+    }
+
+    public Option[] All => [Out, Seed, Hidden, ShortestBout, Threads];
+
+    public void SetUpTorch(ParseResult given)
+    {
+        set_num_threads(given.GetValue(Threads));
+        manual_seed(given.GetValue(Seed));
+    }
+
+    public Checkpoint NewNetworks(ParseResult given, int inputWidth, int actionCount) =>
+        new(new PolicyShape(inputWidth, actionCount, given.GetValue(Hidden), given.GetValue(ShortestBout)));
+}

@@ -1,0 +1,173 @@
+using System.CommandLine;
+using static Vavuzova.Trainer.CommonOptions;
+
+namespace Vavuzova.Trainer;
+
+internal sealed class LearnCommand : Command
+{
+    private const int UpdatesPerCheckpoint = 20;
+
+    private static readonly LearningSettings Defaults = new();
+
+    private readonly CommonOptions common = new();
+    private readonly Argument<LearningMode> mode = new("mode")
+    {
+        Description = "Who learns, and in which mode of the game.",
+    };
+    private readonly Argument<string[]> gameOptions = new("game options")
+    {
+        Description = "After --: passed on to every game.",
+    };
+    private readonly Option<string> game = new("--game") { Description = "The game's executable.", Required = true };
+    private readonly Option<string> from = new("--from")
+    {
+        Description = "Start from the networks of another run's folder.",
+    };
+    private readonly Option<int> games = Number("--games", "Game processes.", Environment.ProcessorCount, 1, 256);
+    private readonly Option<long> decisions = Number(
+        "--decisions",
+        "The run's length in agent decisions.",
+        Defaults.Decisions,
+        1,
+        long.MaxValue
+    );
+    private readonly Option<int> perUpdate = Number(
+        "--per-update",
+        "Agent decisions between updates.",
+        Defaults.DecisionsPerUpdate,
+        64,
+        1 << 20
+    );
+    private readonly Option<float> rate = Number(
+        "--learning-rate",
+        "At the start; falls to 0.",
+        Defaults.LearningRate,
+        0,
+        1
+    );
+    private readonly Option<float> entropy = Number(
+        "--entropy",
+        "The bonus for trying things; falls to 0.",
+        Defaults.EntropyBonus,
+        0,
+        1
+    );
+    private readonly Option<float> leavePenalty = Number(
+        "--leave-penalty",
+        "Shaping: the cost of losing an agent.",
+        Defaults.LeavePenalty,
+        0,
+        1
+    );
+    private readonly Option<float> warmup = Number(
+        "--observer-warmup",
+        "Seconds before the observer acts, in mode Smokers.",
+        0f,
+        0,
+        600
+    );
+
+    private volatile bool stopRequested;
+
+    public LearnCommand()
+        : base("learn", "Learn by playing. The same command again goes on from the run's last checkpoint.")
+    {
+        Add(mode);
+        Add(gameOptions);
+        foreach (
+            Option option in (Option[])
+                [game, .. common.All, from, games, decisions, perUpdate, rate, entropy, leavePenalty, warmup]
+        )
+            Add(option);
+        SetAction(Run);
+    }
+
+    private void Run(ParseResult given)
+    {
+        common.SetUpTorch(given);
+        string folder = given.GetRequiredValue(common.Out);
+        LearningSettings settings = ReadSettings(given);
+        var launch = new GameLaunch(
+            given.GetRequiredValue(game),
+            given.GetValue(mode),
+            folder,
+            settings.Seed,
+            given.GetValue(gameOptions) ?? []
+        )
+        {
+            ObserverWarmup = given.GetValue(warmup),
+        };
+
+        Console.CancelKeyPress += (_, interrupt) => interrupt.Cancel = stopRequested = true;
+        List<GameProcess> processes = [];
+        try
+        {
+            launch.Start(given.GetValue(games), processes);
+            Worker[] workers =
+            [
+                .. processes.Select((process, i) => new Worker(process, settings, settings.Seed * 1000 + i)),
+            ];
+            using Checkpoint networks = OpenNetworks(given, folder, workers[0].Sample);
+            Learn(networks, workers, settings, folder);
+        }
+        finally
+        {
+            processes.ForEach(process => process.Dispose());
+        }
+    }
+
+    private LearningSettings ReadSettings(ParseResult given) =>
+        new()
+        {
+            Decisions = given.GetValue(decisions),
+            DecisionsPerUpdate = given.GetValue(perUpdate),
+            LearningRate = given.GetValue(rate),
+            EntropyBonus = given.GetValue(entropy),
+            LeavePenalty = given.GetValue(leavePenalty),
+            Seed = given.GetValue(common.Seed),
+        };
+
+    private Checkpoint OpenNetworks(ParseResult given, string folder, AgentView sample)
+    {
+        bool goesOn = File.Exists(Checkpoint.PathIn(folder));
+        if ((goesOn ? folder : given.GetValue(from)) is not { } source)
+            return common.NewNetworks(given, sample.Observations.Length, sample.Allowed.Length);
+
+        Checkpoint networks = Checkpoint.Load(source);
+        PolicyShape shape = networks.Actor.Shape;
+        if (shape.InputWidth != sample.Observations.Length || shape.ActionCount != sample.Allowed.Length)
+            throw new TrainingException(
+                $"The networks in {source} take {shape.InputWidth} values, but the game sends {sample.Observations.Length}."
+            );
+        if (!goesOn)
+            networks.Decisions = 0;
+        return networks;
+    }
+
+    private void Learn(Checkpoint networks, Worker[] workers, LearningSettings settings, string folder)
+    {
+        using var run = new TrainingRun(networks, workers, settings);
+        var progress = new ProgressDisplay(networks.Decisions, settings.Decisions);
+        try
+        {
+            for (int update = 1; !run.IsFinished && !stopRequested; update++)
+            {
+                UpdateHealth health = run.Iterate();
+                progress.Show(networks.Decisions, workers.SelectMany(worker => worker.Episodes), health);
+                if (update % UpdatesPerCheckpoint == 0)
+                    networks.Save(folder);
+            }
+        }
+        catch (TrainingException) when (stopRequested)
+        {
+            // Ctrl-C at a terminal reaches the games too; their going is then no failure.
+        }
+        finally
+        {
+            networks.Save(folder);
+        }
+        Console.WriteLine(
+            run.IsFinished ? $"Finished. The model is in {folder}." : "Stopped. The same command goes on from here."
+        );
+    }
+}

@@ -1,0 +1,37 @@
+using System.Diagnostics;
+using Spectre.Console;
+
+namespace Vavuzova.Trainer;
+
+/// <summary>One line an update, so that a log of a run is also its learning curve.</summary>
+internal sealed class ProgressDisplay(long firstDecision, long lastDecision)
+{
+    private const int RecentEpisodes = 400;
+
+    private readonly Stopwatch clock = Stopwatch.StartNew();
+    private readonly List<Episode> recent = [];
+
+    public void Show(long decisions, IEnumerable<Episode> finished, UpdateHealth health)
+    {
+        recent.AddRange(finished);
+        recent.RemoveRange(0, Math.Max(0, recent.Count - RecentEpisodes));
+        double rate = (decisions - firstDecision) / clock.Elapsed.TotalSeconds;
+        var left = TimeSpan.FromSeconds(Math.Ceiling(Math.Max(0, lastDecision - decisions) / rate));
+
+        // A line that wraps would be hard to read in a terminal and hard to search in a file.
+        AnsiConsole.Profile.Width = int.MaxValue;
+        AnsiConsole.MarkupLine(
+            $"[bold]{decisions / 1e6, 7:0.00} M[/] {rate, 7:N0}/s, {left} left | {Results()} | [grey]KL {health.Divergence:0.0000}"
+                + $" clipped {health.ClipFraction:0.00} entropy {health.Entropy:0.00} explained {health.ExplainedVariance:0.00}[/]"
+        );
+    }
+
+    private string Results() =>
+        recent.Count == 0
+            ? "no episode has finished yet"
+            : $"[green]won {Share(1)}[/] drew {Share(0)} [red]lost {Share(-1)}[/]"
+                + $" return {recent.Average(episode => episode.Return):+0.00;-0.00} length {recent.Average(episode => episode.Decisions):0}";
+
+    private string Share(int result) =>
+        $"{100.0 * recent.Count(episode => episode.Result == result) / recent.Count, 3:0}%";
+}

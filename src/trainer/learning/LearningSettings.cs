@@ -1,0 +1,21 @@
+namespace Vavuzova.Trainer;
+
+internal sealed record LearningSettings
+{
+    /// <summary>The run's length in agent decisions. The learning rate and the entropy bonus fall to zero over it.</summary>
+    public long Decisions { get; init; } = 10_000_000;
+    public int DecisionsPerUpdate { get; init; } = 65_536;
+    public int Minibatches { get; init; } = 16;
+    public int Epochs { get; init; } = 2;
+    public float LearningRate { get; init; } = 5e-4f;
+    public float EntropyBonus { get; init; } = 0.01f;
+    public float Discount { get; init; } = 0.997f;
+
+    /// <summary>How far an advantage relies on real rewards (1) instead of the critic (0).</summary>
+    public float Lambda { get; init; } = 0.95f;
+    public float Clip { get; init; } = 0.2f;
+
+    /// <summary>Taken from the team's reward, for learning only, whenever an agent drops out of a running episode.</summary>
+    public float LeavePenalty { get; init; }
+    public int Seed { get; init; } = 1;
+}

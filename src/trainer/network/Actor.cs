@@ -1,0 +1,40 @@
+using TorchSharp.Modules;
+using static TorchSharp.torch;
+
+namespace Vavuzova.Trainer;
+
+/// <summary>The policy: one agent's stacked observations to a logit for each action. This is what ships.</summary>
+internal sealed class Actor : nn.Module<Tensor, Tensor>
+{
+    private readonly Linear first;
+    private readonly Linear second;
+    private readonly Linear head;
+
+    public Actor(PolicyShape shape)
+        : base(nameof(Actor))
+    {
+        Shape = shape;
+        first = Layers.Dense(shape.InputWidth, shape.HiddenWidth);
+        second = Layers.Dense(shape.HiddenWidth, shape.HiddenWidth);
+        head = Layers.Dense(shape.HiddenWidth, shape.ActionCount, gain: 0.01);
+        RegisterComponents();
+        BoutTrigger = tensor(SmokingBout.Trigger(shape)).unsqueeze(1);
+        BoutVotes = tensor(SmokingBout.Votes(shape)).unsqueeze(0);
+    }
+
+    public PolicyShape Shape { get; }
+    public Linear[] DenseLayers => [first, second, head];
+    public Tensor BoutTrigger { get; }
+    public Tensor BoutVotes { get; }
+
+    public override Tensor forward(Tensor observations) =>
+        LearnedLogits(observations) + observations.matmul(BoutTrigger).relu_() * BoutVotes;
+
+    /// <summary>The logits without the vote of <see cref="SmokingBout"/>.</summary>
+    public Tensor LearnedLogits(Tensor observations) =>
+        head.call(second.call(first.call(observations).relu_()).relu_());
+
+    /// <summary>The log-probability of every action; the masked ones get next to none.</summary>
+    public Tensor LogProbabilities(Tensor observations, Tensor allowed) =>
+        call(observations).masked_fill(allowed.logical_not(), -1e4f).log_softmax(1);
+}

@@ -1,0 +1,56 @@
+using System.Text.Json;
+
+namespace Vavuzova.Trainer;
+
+/// <summary>Both networks and how far they have come: all that a later run needs to go on.</summary>
+internal sealed class Checkpoint(PolicyShape shape) : IDisposable
+{
+    public Actor Actor { get; } = new(shape);
+    public Critic Critic { get; } = new(shape);
+
+    /// <summary>Agent decisions learned from in this run.</summary>
+    public long Decisions { get; set; }
+
+    public static string PathIn(string folder) => Path.Combine(folder, "checkpoint.bin");
+
+    public static Checkpoint Load(string folder)
+    {
+        try
+        {
+            using var reader = new BinaryReader(File.OpenRead(PathIn(folder)));
+            PolicyShape shape =
+                JsonSerializer.Deserialize<PolicyShape>(reader.ReadString()) ?? throw new JsonException();
+            var checkpoint = new Checkpoint(shape) { Decisions = reader.ReadInt64() };
+            checkpoint.Actor.load(reader);
+            checkpoint.Critic.load(reader);
+            return checkpoint;
+        }
+        catch (Exception failure) when (failure is IOException or JsonException or FormatException or ArgumentException)
+        {
+            throw new TrainingException($"There is no usable checkpoint in {folder}: {failure.Message}");
+        }
+    }
+
+    /// <summary>Writes the checkpoint and, beside it, the model for the game.</summary>
+    public void Save(string folder)
+    {
+        OnnxExport.Save(Actor, Path.Combine(folder, "model.onnx"));
+        SafeFile.Write(
+            PathIn(folder),
+            stream =>
+            {
+                using var writer = new BinaryWriter(stream, System.Text.Encoding.UTF8, leaveOpen: true);
+                writer.Write(JsonSerializer.Serialize(shape));
+                writer.Write(Decisions);
+                Actor.save(writer);
+                Critic.save(writer);
+            }
+        );
+    }
+
+    public void Dispose()
+    {
+        Actor.Dispose();
+        Critic.Dispose();
+    }
+}

@@ -1,0 +1,110 @@
+using System.Diagnostics;
+using System.IO.Pipes;
+
+namespace Vavuzova.Trainer;
+
+/// <summary>One headless game and the trainer's end of its link. A game whose link breaks quits by itself.</summary>
+internal sealed class GameProcess : IEpisodeSource
+{
+    private static readonly TimeSpan StartLimit = TimeSpan.FromSeconds(60);
+    private static readonly TimeSpan ExitLimit = TimeSpan.FromSeconds(5);
+
+    private readonly string name;
+    private readonly NamedPipeServerStream pipe;
+    private readonly MessageChannel channel;
+    private readonly Process process;
+    private readonly Task<string> errors;
+
+    public GameProcess(string name, string executable, IEnumerable<string> arguments)
+    {
+        this.name = name;
+        string address = $"vavuzova-{Guid.NewGuid():N}";
+        pipe = new NamedPipeServerStream(
+            address,
+            PipeDirection.InOut,
+            1,
+            PipeTransmissionMode.Byte,
+            PipeOptions.CurrentUserOnly
+        );
+        channel = new MessageChannel(pipe);
+        process = Process.Start(
+            new ProcessStartInfo(executable, arguments)
+            {
+                Environment = { [LinkProtocol.AddressVariable] = address },
+                RedirectStandardOutput = true,
+                RedirectStandardError = true,
+            }
+        )!;
+        // The game's line for each match says nothing that its report file does not.
+        process.BeginOutputReadLine();
+        errors = process.StandardError.ReadToEndAsync();
+    }
+
+    public void Connect(Dictionary<string, float> parameters)
+    {
+        Task connected = pipe.WaitForConnectionAsync();
+        if (Task.WaitAny([connected, process.WaitForExitAsync()], StartLimit) != 0)
+            throw Died();
+        int version = Linked(() =>
+        {
+            Hello hello = channel.Receive<Hello>();
+            channel.Send(new Welcome(LinkProtocol.Version, parameters));
+            return hello.Version;
+        });
+        if (version != LinkProtocol.Version)
+            throw new TrainingException(
+                $"{name} speaks link version {version}, and this trainer {LinkProtocol.Version}."
+            );
+    }
+
+    public GroupReport Receive() => Linked(channel.Receive<GroupReport>);
+
+    public void Act(int[] actions)
+    {
+        try
+        {
+            channel.Send(new TrainerReply(Instruction.Act, actions));
+        }
+        catch (IOException)
+        {
+            throw Died();
+        }
+    }
+
+    public void Dispose()
+    {
+        try
+        {
+            if (pipe.IsConnected)
+                channel.Send(new TrainerReply(Instruction.Close, []));
+        }
+        catch (IOException)
+        {
+            // It has gone already, which is all that is wanted.
+        }
+        if (!pipe.IsConnected || !process.WaitForExit(ExitLimit))
+            process.Kill();
+        process.WaitForExit();
+        channel.Dispose();
+        process.Dispose();
+    }
+
+    private T Linked<T>(Func<T> exchange)
+    {
+        try
+        {
+            return exchange();
+        }
+        catch (IOException)
+        {
+            throw Died();
+        }
+    }
+
+    private TrainingException Died() =>
+        new(
+            process.WaitForExit(ExitLimit)
+                ? $"{name} stopped with exit code {process.ExitCode}. {errors.Result}".TrimEnd()
+                : $"{name} does not answer."
+        );
+}

@@ -1,0 +1,75 @@
+namespace Vavuzova.Trainer;
+
+/// <param name="Result">+1 won, 0 drawn or cut off, −1 lost: the sign of an ending's reward, which dwarfs any shaping.</param>
+internal readonly record struct Episode(int Result, float Return, int Decisions);
+
+/// <summary>Plays one source with the current policy. Between rollouts its game waits for an answer.</summary>
+internal sealed class Worker(IEpisodeSource source, LearningSettings settings, int seed)
+{
+    private readonly Random random = new(seed);
+    private GroupReport waiting = source.Receive();
+    private float episodeReturn;
+    private int age;
+
+    public Rollout Rollout { get; } = new();
+
+    /// <summary>The episodes that finished in the last rollout.</summary>
+    public List<Episode> Episodes { get; } = [];
+
+    /// <summary>Shows what a policy for this source must take and give.</summary>
+    public AgentView Sample => waiting.Agents[0];
+
+    /// <summary>Plays until <paramref name="decisions"/> agent decisions are made, and returns how many there were.</summary>
+    public int Collect(PolicyModel policy, int decisions)
+    {
+        Rollout.Clear();
+        Episodes.Clear();
+        int made = 0;
+        while (made < decisions)
+        {
+            Moment moment = Rollout.Add(waiting.Agents, age++);
+            source.Act(Decide(policy, moment));
+            made += moment.TeamSize;
+
+            waiting = source.Receive();
+            episodeReturn += waiting.Reward;
+            moment.Reward = waiting.Reward;
+            if (waiting.Progress == Progress.Running)
+                moment.Reward -= settings.LeavePenalty * (moment.TeamSize - waiting.Agents.Length);
+            else
+                CloseEpisode(moment);
+        }
+        Rollout.Add(waiting.Agents, age);
+        return made;
+    }
+
+    private int[] Decide(PolicyModel policy, Moment moment)
+    {
+        moment.Acted = true;
+        var actions = new int[moment.TeamSize];
+        for (int i = 0; i < actions.Length; i++)
+        {
+            AgentView agent = waiting.Agents[i];
+            actions[i] = ActionChoice.Draw(
+                policy.Evaluate(agent.Observations),
+                agent.Allowed,
+                random,
+                out float logProbability
+            );
+            Rollout.Actions[moment.FirstRow + i] = actions[i];
+            Rollout.LogProbabilities[moment.FirstRow + i] = logProbability;
+        }
+        return actions;
+    }
+
+    private void CloseEpisode(Moment last)
+    {
+        last.Final = waiting.Progress == Progress.Ended;
+        if (!last.Final)
+            Rollout.Add(waiting.Agents, age);
+        Episodes.Add(new Episode(last.Final ? Math.Sign(MathF.Round(waiting.Reward)) : 0, episodeReturn, age));
+        (episodeReturn, age) = (0, 0);
+        do waiting = source.Receive();
+        while (waiting.Progress != Progress.Running);
+    }
+}
