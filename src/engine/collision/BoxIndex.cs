@@ -18,6 +18,8 @@ internal sealed class BoxIndex
     private Vector3 slicesPerMetre;
     private bool stale;
 
+    public int Count => boxes.Count;
+
     public void Add(SolidBox box)
     {
         boxes.Add(box);

@@ -14,6 +14,9 @@ public sealed class CollisionWorld
     private int bodyLayers;
     private bool bodyLayersStale;
 
+    /// <summary>The colliders that queries can find, of every kind.</summary>
+    public int ColliderCount => Boxes.Count + bodies.Count;
+
     internal BoxIndex Boxes { get; } = new();
 
     /// <summary>Whether characters on one layer are stopped by colliders on the other. At first all are.</summary>

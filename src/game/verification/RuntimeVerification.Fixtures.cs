@@ -66,7 +66,7 @@ public sealed partial class RuntimeVerification
     private void AttackAhead() => game.Fire(Observer.Head, Axis.Forward);
 
     /// <summary>Routines do nothing until they are run, so each of these starts when the one before has ended.</summary>
-    private static IEnumerable<Wait> InOrder(params IEnumerable<Wait>[] routines) =>
+    internal static IEnumerable<Wait> InOrder(params IEnumerable<Wait>[] routines) =>
         routines.SelectMany(steps => steps);
 
     private IEnumerable<Wait> NewRound(

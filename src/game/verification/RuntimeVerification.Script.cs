@@ -4,7 +4,10 @@ public sealed partial class RuntimeVerification
 {
     private IEnumerable<Wait> Verify()
     {
-        foreach (Wait wait in FullScript())
+        IEnumerable<Wait> script = Runtime.Arguments.Contains(DemoOnlyOption)
+            ? DemoVerification.Run(game, Check)
+            : InOrder(FullScript(), Suites());
+        foreach (Wait wait in script)
             yield return wait;
         WriteReportAndQuit();
     }
@@ -35,5 +38,12 @@ public sealed partial class RuntimeVerification
             VerifyReturnToMenu(),
             VerifyRoundDeadline(),
             VerifyAdditionalScenes()
+        );
+
+    private IEnumerable<Wait> Suites() =>
+        InOrder(
+            BalanceVerification.Run(game, Check, report.balanceScenarios),
+            DemoVerification.Run(game, Check),
+            FeedbackVerification.Run(game, Check)
         );
 }

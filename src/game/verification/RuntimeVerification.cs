@@ -8,6 +8,7 @@ public sealed partial class RuntimeVerification : FrameComponent
 {
     public const string ReportOption = "--verify-report";
     public const string CaptureOption = "--capture";
+    public const string DemoOnlyOption = "--demo-verify-only";
 
     private readonly Report report = new();
     private PrototypeGame game = null!;
@@ -76,5 +77,7 @@ public sealed partial class RuntimeVerification : FrameComponent
 
         /// <summary>Failed checks and logged errors, in the order they happened.</summary>
         public List<string> errors = [];
+
+        public List<BalanceVerification.ScenarioResult> balanceScenarios = [];
     }
 }

@@ -7,7 +7,7 @@ public sealed partial class PrototypeGame
     private const string SteadyControlsKey = "SteadyControls";
     private const string TrainedSmokersKey = "UseTrainedSmokers";
     private const string TrainedObserverKey = "UseTrainedObserver";
-    private const string PendingLoadoutKey = "PendingObserverLoadout";
+    internal const string PendingLoadoutKey = "PendingObserverLoadout";
     private const string SensitivityKey = "Sensitivity";
     private const string MasterVolumeKey = "MasterVolume";
     private const string ExpertKey = "Demo.Expert";

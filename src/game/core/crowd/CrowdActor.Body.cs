@@ -16,6 +16,9 @@ public sealed partial class CrowdActor
     /// <summary>This person's own coat material, so that water can tint it.</summary>
     private Material? jacket;
 
+    /// <summary>No two people share a skin colour, so the map's palette would grow with every round.</summary>
+    private Material? skinMaterial;
+
     /// <summary>The colour of the dry coat.</summary>
     public Color CoatColor { get; private set; }
 
@@ -56,23 +59,28 @@ public sealed partial class CrowdActor
             renderer.Enabled = false;
     }
 
-    protected override void OnDestroy() => jacket?.Dispose();
+    protected override void OnDestroy()
+    {
+        jacket?.Dispose();
+        skinMaterial?.Dispose();
+    }
 
     private void BuildTorsoAndHead(WorldFactory world)
     {
-        ShapeRenderer coat = Part(
-            world,
-            "Coat",
-            Primitive.Capsule,
-            new(0, 1.08f, 0),
-            new(0.48f, 0.43f, 0.32f),
-            CoatColor
-        );
-        coat.Material = jacket = coat.Material.Copy();
+        jacket = world.OwnMaterial(CoatColor);
+        world.Shape("Coat", Primitive.Capsule, new(0, 1.08f, 0), new(0.48f, 0.43f, 0.32f), jacket, Owner);
 
-        Part(world, "Head", Primitive.Sphere, new(0, 1.68f, 0), new(0.32f, 0.37f, 0.32f), SkinColor);
-        Part(world, "Hair", Primitive.Sphere, new(0, 1.79f, -0.015f), new(0.34f, 0.18f, 0.33f), HairColor);
-        Part(world, "Face direction", Primitive.Cube, new(0, 1.66f, 0.16f), new(0.085f, 0.08f, 0.075f), SkinColor);
+        skinMaterial = world.OwnMaterial(SkinColor);
+        world.Shape("Head", Primitive.Sphere, new(0, 1.68f, 0), new(0.32f, 0.37f, 0.32f), skinMaterial, Owner);
+        world.Shape("Hair", Primitive.Sphere, new(0, 1.79f, -0.015f), new(0.34f, 0.18f, 0.33f), HairColor, Owner);
+        world.Shape(
+            "Face direction",
+            Primitive.Cube,
+            new(0, 1.66f, 0.16f),
+            new(0.085f, 0.08f, 0.075f),
+            skinMaterial,
+            Owner
+        );
 
         Vector3 eyeSize = new(0.043f, 0.038f, 0.025f);
         Color seamColor = CoatColor.Toward(WorldFactory.Ink, 0.7f);
@@ -116,14 +124,5 @@ public sealed partial class CrowdActor
 
     /// <summary>A part too small to be worth a shadow.</summary>
     private void Detail(WorldFactory world, string name, Primitive kind, Vector3 position, Vector3 size, Color color) =>
-        Part(world, name, kind, position, size, color).CastsShadows = false;
-
-    private ShapeRenderer Part(
-        WorldFactory world,
-        string name,
-        Primitive kind,
-        Vector3 position,
-        Vector3 size,
-        Color color
-    ) => world.Shape(name, kind, position, size, color, Owner).Get<ShapeRenderer>()!;
+        world.Shape(name, kind, position, size, color, Owner).Get<ShapeRenderer>()!.CastsShadows = false;
 }

@@ -53,12 +53,25 @@ public sealed partial class WorldFactory(SceneObject root, PlayScene scene = Pla
         bool collision = false
     )
     {
+        SceneObject shape = Shape(name, kind, position, size, Material(color), parent);
+        if (collision)
+            shape.Add(new SolidBox());
+        return shape;
+    }
+
+    public SceneObject Shape(
+        string name,
+        Primitive kind,
+        Vector3 position,
+        Vector3 size,
+        Material material,
+        SceneObject? parent
+    )
+    {
         SceneObject shape = (parent ?? root).CreateChild(name);
         shape.LocalPosition = position;
         shape.LocalScale = size;
-        shape.Add(new ShapeRenderer(kind, Material(color)));
-        if (collision)
-            shape.Add(new SolidBox());
+        shape.Add(new ShapeRenderer(kind, material));
         return shape;
     }
 
@@ -69,11 +82,18 @@ public sealed partial class WorldFactory(SceneObject root, PlayScene scene = Pla
     {
         if (palette.TryGetValue(color, out Material? material))
             return material;
-        material = root.Runtime.Resources.LoadMaterial("PlazaSurface")?.Copy() ?? new Material(root.Runtime.Graphics);
+        palette[color] = material = OwnMaterial(color);
+        Materials.Add(material);
+        return material;
+    }
+
+    /// <summary>A material outside the shared palette, for the caller to dispose.</summary>
+    public Material OwnMaterial(Color color)
+    {
+        Material material =
+            root.Runtime.Resources.LoadMaterial("PlazaSurface")?.Copy() ?? new Material(root.Runtime.Graphics);
         material.Color = color;
         material.Smoothness = 0.18f;
-        palette[color] = material;
-        Materials.Add(material);
         return material;
     }
 

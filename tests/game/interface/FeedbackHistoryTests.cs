@@ -1,0 +1,141 @@
+namespace Vavuzova.Tests;
+
+public sealed class FeedbackHistoryTests : IDisposable
+{
+    private readonly TestGame test = new();
+
+    private PrototypeGame Game => test.Game;
+    private string FilePath => Game.Feedback.PathName;
+    private IEnumerable<int> Seeds => Game.Feedback.Matches.Select(match => match.seed);
+
+    public void Dispose() => test.Dispose();
+
+    [Fact]
+    public void EveryWayOutOfARoundStoresItOnce()
+    {
+        PlayAndLeave(seed: 1);
+
+        StartRound(seed: 2);
+        for (int hit = 0; hit < MatchRules.StartingTrust; hit++)
+            Game.Rules.ResolveHit(false);
+        test.RunFrames(3);
+        Assert.Equal([1, 2], Seeds);
+
+        StartRound(seed: 3);
+        Game.Tutorial.Start(TutorialLesson.Katana);
+        Game.Tutorial.Exit();
+
+        StartRound(seed: 4);
+        test.Restart();
+
+        Assert.Equal([1, 2, 3, 4], Seeds);
+        Assert.Equal(
+            ["Abandoned", "SmokerWins", "Abandoned", "Abandoned"],
+            Game.Feedback.Matches.Select(match => match.outcome)
+        );
+    }
+
+    [Fact]
+    public void ASummaryDescribesTheRoundAndMeasuresOnlyUnpausedFramesAfterTheWarmUp()
+    {
+        Game.SelectScene(PlayScene.Restaurant);
+        int seed = MatchRules.SeedFor(PlayerRole.Smoker, ObserverLoadout.CloseRange, 1);
+        Game.StartMatch(PlayerRole.Smoker, ObserverLoadout.Ranged, expert: true, seed);
+        test.RunSeconds(4);
+        Game.TogglePause();
+        test.RunSeconds(3);
+        Game.TogglePause();
+        test.RunSeconds(2);
+        Game.ReturnToMenu();
+        test.Restart();
+
+        DemoMatchSummary match = Assert.Single(Game.Feedback.Matches);
+        Assert.Equal(
+            ["Restaurant", "Smoker", "CloseRange", "Expert", "Classic", "Classic", "combined-v1"],
+            [match.scene, match.role, match.weapon, match.difficulty, match.smokerAI, match.observerAI, match.balance]
+        );
+        Assert.Equal(6, match.seconds, tolerance: 0.01);
+        Assert.InRange(match.measuredFrames, 60, 61);
+        Assert.Equal(60, match.medianFps, tolerance: 0.01);
+    }
+
+    [Fact]
+    public void OnlyTheNewestTenAreKept()
+    {
+        RestartWith(
+            """{"matches":["""
+                + string.Join(',', Enumerable.Range(1, 15).Select(seed => $$"""{"seed":{{seed}}}"""))
+                + "]}"
+        );
+        Assert.Equal(Enumerable.Range(6, 10), Seeds);
+
+        PlayAndLeave(seed: 16);
+        Assert.Equal(
+            Enumerable.Range(7, 10),
+            Json.Read<DemoFeedbackReport.History>(File.ReadAllText(FilePath)).matches.Select(match => match.seed)
+        );
+    }
+
+    [Theory]
+    [InlineData("")]
+    [InlineData("null")]
+    [InlineData("[1, 2]")]
+    [InlineData("""{"matches":[{"seed":5""")]
+    [InlineData("""{"matches":null}""")]
+    [InlineData("""{"matches":[{"seed":"five"}]}""")]
+    [InlineData("""{"matches":[{"device":"\ud800"}]}""")]
+    [InlineData("""{"matches":[null,{"seed":5},null]}""", 5)]
+    [InlineData("""{"matches":[{"seed":4,"seconds":1e99},{"seed":5}]}""", 5)]
+    public void ADamagedFileCostsNoMoreThanWhatIsDamaged(string content, params int[] kept)
+    {
+        RestartWith(content);
+        PlayAndLeave(seed: 9);
+        test.Restart();
+
+        Assert.Equal([.. kept, 9], Seeds);
+        Assert.Empty(test.Errors);
+    }
+
+    [Fact]
+    public void AFileThatCannotBeReadIsAnEmptyHistory()
+    {
+        PlayAndLeave(seed: 1);
+        using (File.Open(FilePath, FileMode.Open, FileAccess.Read, FileShare.None))
+            test.Restart();
+
+        Assert.Empty(Seeds);
+    }
+
+    [Fact]
+    public void ADeniedSaveWarnsAndLosesNeitherTheOldFileNorTheNewSummary()
+    {
+        PlayAndLeave(seed: 1);
+        string before = File.ReadAllText(FilePath);
+        // A folder in the temporary file's place denies access even to an administrator.
+        DirectoryInfo obstacle = Directory.CreateDirectory(FilePath + ".tmp");
+        PlayAndLeave(seed: 2);
+
+        Assert.StartsWith("Feedback history could not be saved: ", test.Errors);
+        Assert.Equal(before, File.ReadAllText(FilePath));
+
+        obstacle.Delete();
+        PlayAndLeave(seed: 3);
+        test.Restart();
+        Assert.Equal([1, 2, 3], Seeds);
+    }
+
+    private void StartRound(int seed) =>
+        Game.StartMatch(PlayerRole.Tessaly, ObserverLoadout.Ranged, expert: false, seed);
+
+    private void PlayAndLeave(int seed)
+    {
+        StartRound(seed);
+        Game.ReturnToMenu();
+    }
+
+    private void RestartWith(string history)
+    {
+        Files.Replace(FilePath, history);
+        test.Restart();
+    }
+}
