@@ -89,7 +89,5 @@ public class NavigatorTests
         Assert.Equal(1, HeadingAfterBlocked(Dt), 4);
     }
 
-    private static bool Close(float a, float b) => MathF.Abs(a - b) < 1e-4f;
-
     private float[] Memories(float[] sensory, float now) => navigator.Observe(sensory, position, yaw, now, 0)[70..];
 }

@@ -5,6 +5,8 @@ namespace Vavuzova.Tests;
 /// </summary>
 internal static class Senses
 {
+    public static bool Close(float a, float b) => MathF.Abs(a - b) < 1e-3f;
+
     public static float[] Alone(float sanity)
     {
         var values = new float[70];

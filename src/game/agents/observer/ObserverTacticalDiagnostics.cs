@@ -43,7 +43,7 @@ public sealed class ObserverTacticalDiagnostics(int capacity)
     public void Sample(PrototypeGame game, ObserverLearningAgent agent)
     {
         Cues cues = CountSlots(game, agent);
-        int Count(Cues cue) => cues.HasFlag(cue) ? 1 : 0;
+        int Count(Cues cue) => (cues & cue) != 0 ? 1 : 0;
 
         decisions++;
         visibleCueDecisions += Count(Cues.Visible);

@@ -1,0 +1,101 @@
+using System.Text.Json.Nodes;
+
+namespace Vavuzova.Tests;
+
+public class MatchRecordTests : AgentTest
+{
+    private const string Keys = """
+        schema seed steps shots slashes dashes hits unconfirmedHits remaining trust ruleSet roundDuration npcCount
+        balanceProfile balanceParameters dashResponses coughSeconds version policy source campaign scene loadout
+        difficulty outcome reason model movementContract observerPolicy inference inferenceRng observationContract
+        observerModel learningSide observerReturn lowHealthSmokerSeconds livingSmokerSeconds observerActions
+        observerDiagnostics shotsWithoutCurrentCue unconfirmedNpcHits unconfirmedSmokerHits revealedThreatDecisions
+        approachThreatCommands retreatThreatCommands smokeNearThreatCommands decisionInterval shaping groupReturn
+        observerWarmup potentialStrength potentialReturn moveIntentSeconds blockedMoveSeconds travelMetres
+        visibleCrowdSeconds criticalSanitySeconds truncated dt cutoff exposureScale seconds publicHealth
+        exposureSeconds smokeSeconds stiffSeconds routeStallSeconds cells eliminations
+        """;
+
+    private readonly MatchTelemetry telemetry;
+
+    public MatchRecordTests()
+    {
+        BeginStagedRound();
+        telemetry = new MatchTelemetry(Game, new BalanceEvaluation.Match { dt = 0.5f, cutoff = 2.8f });
+    }
+
+    [Fact]
+    public void ALineHasEveryKeyInOrderAndNoNull()
+    {
+        Intercept(Smokers[0]);
+        Sample(1);
+        string line = Json.Compact(telemetry.Finish());
+        JsonNode record = JsonNode.Parse(line)!;
+        static string KeysOf(JsonNode? node) => string.Join(' ', node!.AsObject().Select(field => field.Key));
+
+        Assert.Equal(Keys.ReplaceLineEndings(" "), KeysOf(record));
+        Assert.Equal(
+            "x z smokerSeconds smokeSeconds exposureSeconds observerSeconds routeStallSeconds",
+            KeysOf(record["cells"]![0])
+        );
+        Assert.Equal(
+            "actor seconds x z cause health odor coughing staggered evidence dashPhase plumeLeft",
+            KeysOf(record["eliminations"]![0])
+        );
+        Assert.DoesNotContain("null", line);
+        Assert.Contains("\"selectedConfirmedSlots\":[]}", line);
+    }
+
+    [Fact]
+    public void ACutOffMatchListsEachEliminationOnceAndHasNoWinner()
+    {
+        Sample(1);
+        Intercept(Smokers[2]);
+        Sample(1);
+        Smokers[1].Craving = new CravingMeter(0);
+        Game.StepEvaluation(Dt);
+        Sample(4);
+
+        BalanceEvaluation.Match match = telemetry.Finish();
+        Assert.Equal(
+            [(Smokers[2].Id, 1f, "intercepted", "ranged-active"), (Smokers[1].Id, 1.5f, "sanity", "")],
+            match.eliminations.Select(entry => (entry.actor, entry.seconds, entry.cause, entry.evidence))
+        );
+        Assert.Equal((6, 2.8f, 1, 2), (match.steps, match.seconds, match.hits, match.remaining));
+        Assert.Equal((4 + 3 + 4 * 2) * 0.5f, match.livingSmokerSeconds);
+        Assert.Equal(
+            (true, "None", "Analysis cutoff; unfinished, no winner assigned."),
+            (match.truncated, match.outcome, match.reason)
+        );
+    }
+
+    [Fact]
+    public void CellsCountWhatHappenedOnThemAndComeOutInOrder()
+    {
+        CrowdActor bystander = Put(Bystanders[0], -0.5f, 3.9f);
+        CrowdActor stalled = Put(Smokers[0], 0.5f, 0.5f);
+        CrowdActor smoking = Put(Smokers[1], -1, -1);
+        stalled.Route.Add(Vector3.Zero);
+        smoking.Route.Add(Vector3.Zero);
+        (smoking.Smoking, smoking.SmokeTime, bystander.Exposure) = (true, 1.5f, 2);
+        Sample(3);
+        bystander.Exposure = 1;
+        Sample(3);
+
+        BalanceEvaluation.Match match = telemetry.Finish();
+        Assert.Equal(
+            ["-14,18: 6 0 0 0 0", "-2,-2: 3 1.5 0 0 0", "-2,2: 0 0 2 0 0", "0,-8: 0 0 0 3 0", "0,0: 3 0 0 0 1"],
+            match.cells.Select(cell =>
+                $"{cell.x},{cell.z}: {cell.smokerSeconds} {cell.smokeSeconds} {cell.exposureSeconds} "
+                + $"{cell.observerSeconds} {cell.routeStallSeconds}"
+            )
+        );
+        Assert.Equal((1.5f, 1f), (match.smokeSeconds, match.routeStallSeconds));
+    }
+
+    private void Sample(int steps)
+    {
+        for (int i = 0; i < steps; i++)
+            telemetry.Sample(0.5f);
+    }
+}
