@@ -1,0 +1,81 @@
+using System.Diagnostics;
+
+namespace Vavuzova.Testing;
+
+public sealed record ProgramResult(int ExitCode, string Output, string Errors);
+
+/// <summary>One of our executables as a real process, at home in a folder of the test's and without a display.</summary>
+public sealed class RunningProgram : IDisposable
+{
+    private static readonly TimeSpan Patience = TimeSpan.FromMinutes(3);
+
+    private readonly Task<string> output;
+    private readonly Task<string> errors;
+
+    /// <param name="home">The working folder, the home folder and the parent of the data folder.</param>
+    /// <param name="variables">Further environment variables; null removes one.</param>
+    public RunningProgram(
+        string executable,
+        string home,
+        IEnumerable<string> arguments,
+        params (string Name, string? Value)[] variables
+    )
+    {
+        var start = new ProcessStartInfo(executable, arguments)
+        {
+            WorkingDirectory = home,
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+        };
+        (string, string?)[] isolation =
+        [
+            ("HOME", home),
+            ("XDG_DATA_HOME", home),
+            ("XDG_CACHE_HOME", null),
+            ("DISPLAY", null),
+            ("WAYLAND_DISPLAY", null),
+        ];
+        foreach (var (name, value) in isolation.Concat(variables))
+            start.Environment[name] = value;
+        Process = Process.Start(start)!;
+        output = Process.StandardOutput.ReadToEndAsync();
+        errors = Process.StandardError.ReadToEndAsync();
+    }
+
+    /// <summary>The game, which the build copies beside any test project that refers to it.</summary>
+    public static string Game => Beside("vavuzova");
+
+    public Process Process { get; }
+
+    public static string Beside(string name) =>
+        Path.Combine(AppContext.BaseDirectory, OperatingSystem.IsWindows() ? name + ".exe" : name);
+
+    /// <summary>Runs the game to its end.</summary>
+    public static ProgramResult RunGame(TempFolder home, params string[] arguments)
+    {
+        using var game = new RunningProgram(Game, home.Path, arguments);
+        return game.Finish();
+    }
+
+    public static void WaitUntil(Func<bool> condition, string what) =>
+        Assert.True(SpinWait.SpinUntil(() => condition() || Pause(), Patience), $"Gave up waiting until {what}.");
+
+    public ProgramResult Finish()
+    {
+        Assert.True(Process.WaitForExit(Patience), "The program did not end.");
+        return new ProgramResult(Process.ExitCode, output.Result, errors.Result);
+    }
+
+    public void Dispose()
+    {
+        Process.Kill(entireProcessTree: true);
+        Process.WaitForExit();
+        Process.Dispose();
+    }
+
+    private static bool Pause()
+    {
+        Thread.Sleep(25);
+        return false;
+    }
+}
