@@ -22,6 +22,8 @@ public static class Json
 
     public static string Compact<T>(T record) => JsonSerializer.Serialize(record, CompactOptions);
 
+    public static void WriteCompact<T>(Stream utf8, T record) => JsonSerializer.Serialize(utf8, record, CompactOptions);
+
     public static string Indented<T>(T record) => JsonSerializer.Serialize(record, IndentedOptions);
 
     /// <exception cref="JsonException">The text is not such a record.</exception>

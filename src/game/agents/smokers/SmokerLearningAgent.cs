@@ -83,12 +83,7 @@ public sealed partial class SmokerLearningAgent(AgentGroup group) : AgentCompone
             return random.Next(ActionCount);
         if (navigator is not null)
             return SmokerNavigator.Teacher(navigator.Values);
-        return
-            Mode
-                is SmokerPolicyMode.SensoryAware
-                    or SmokerPolicyMode.SensoryTactical
-                    or SmokerPolicyMode.SensoryAdaptive
-            ? teacher.Decide(Perception.Values)
+        return HasSensoryTeacher(Mode) ? teacher.Decide(Perception.Values)
             : basicRule.Decide(Perception.Values);
     }
 
@@ -103,6 +98,9 @@ public sealed partial class SmokerLearningAgent(AgentGroup group) : AgentCompone
     /// <summary>Whether the actions of a contract are goals for a navigator rather than single steps.</summary>
     internal static bool Navigates(int observationSize) =>
         observationSize is SmokerNavigator.Size or SmokerDeadlineObservation.Size;
+
+    internal static bool HasSensoryTeacher(SmokerPolicyMode? mode) =>
+        mode is SmokerPolicyMode.SensoryAware or SmokerPolicyMode.SensoryTactical or SmokerPolicyMode.SensoryAdaptive;
 
     private void Sense()
     {

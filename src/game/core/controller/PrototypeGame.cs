@@ -65,6 +65,10 @@ public sealed partial class PrototypeGame : FrameComponent
         Feedback = Owner.Add(new DemoFeedbackReport());
         Feedback.Initialize(this);
         Owner.Add(new RuntimeVerification());
+        Owner.Add(new BalanceEvaluation());
+        Owner.Add(new SmokerTraining());
+        Owner.Add(new AdversarialArena());
+        Owner.Add(new SmokerDemonstrations());
 
         SetCursor(false);
     }

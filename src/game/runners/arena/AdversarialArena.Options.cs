@@ -1,0 +1,101 @@
+namespace Vavuzova;
+
+public sealed partial class AdversarialArena
+{
+    private const string NobodyLearns = "none";
+    private const string ObserverLearns = "observer";
+    private const string SmokersLearn = "smokers";
+
+    private Options ReadOptions()
+    {
+        string side = Argument("--arena-learn", NobodyLearns);
+        if (side is not (NobodyLearns or ObserverLearns or SmokersLearn))
+            throw new ArgumentException("Unknown learning side");
+        bool learning = side != NobodyLearns;
+        var profile = BalanceProfile.Parse(Argument("--arena-balance-profile", BalanceProfile.Baseline.Id));
+        int trainingSize = Argument("--arena-smoker-contract", "navigation") switch
+        {
+            "navigation" => SmokerNavigator.Size,
+            "deadline" => SmokerDeadlineObservation.Size,
+            _ => throw new ArgumentException("Unknown Smoker training contract"),
+        };
+        bool full = Argument("--arena-observer-contract") == "full";
+        int maps = Integer("--arena-maps", MatchSetup.AllMaps.Length);
+        int npcCount = Integer("--arena-npcs", PrototypeGame.LegacyNpcCount);
+        Bounded("Arena NPC count", npcCount, PrototypeGame.LegacyNpcCount, PrototypeGame.DefaultNpcCount);
+        string decisionsPath = Argument("--arena-demo", "");
+        (int seed, int seeds, int cutoff) = ReadParameters(learning);
+
+        string smoker = Argument("--arena-smoker", SmokerLearningAgent.PlaytestResource);
+        string observer = Argument("--arena-observer", ArenaRoster.Scripted);
+        bool canRecord = !learning && observer == ArenaRoster.Teacher && full;
+        if (maps < 1 || maps > MatchSetup.AllMaps.Length || (decisionsPath.Length > 0 && !canRecord))
+            throw new ArgumentException("Invalid map/capture configuration.");
+
+        (string[] smokers, string[] observers) = NamesInPlay(side, smoker, observer);
+        return new Options(
+            side,
+            profile,
+            trainingSize,
+            full,
+            maps,
+            npcCount,
+            decisionsPath,
+            seed,
+            seeds,
+            cutoff,
+            smokers,
+            observers,
+            Source: Argument("--arena-source", "unspecified"),
+            Campaign: Argument("--arena-campaign", "adversarial"),
+            ReportPath: Path.GetFullPath(Argument("--arena-report", "arena.jsonl"))
+        );
+    }
+
+    private (int Seed, int Seeds, int Cutoff) ReadParameters(bool learning)
+    {
+        const string Subject = "Arena parameters";
+        int seed = Integer("--arena-seed", 2101);
+        int seeds = Integer("--arena-seeds", 1);
+        int cutoff = Integer("--arena-cutoff", 240);
+        Bounded(Subject, seeds, 1, 1000);
+        Bounded(Subject, cutoff, 1, 600);
+        // An evaluation counts its seeds up from the first, and the last must still be a seed.
+        Bounded(Subject, seed, 1, learning ? int.MaxValue : int.MaxValue - (seeds - 1));
+        return (seed, seeds, cutoff);
+    }
+
+    private (string[] Smokers, string[] Observers) NamesInPlay(string side, string smoker, string observer)
+    {
+        string[]? pool = Argument("--arena-pool")?.Split(',');
+        return side switch
+        {
+            ObserverLearns => (pool ?? [PolicyNames.Original, SmokerLearningAgent.PlaytestResource], [ArenaRoster.Training]),
+            SmokersLearn => ([ArenaRoster.Training], pool ?? [ArenaRoster.Scripted]),
+            _ => ([smoker], [observer]),
+        };
+    }
+
+    /// <param name="DecisionsPath">Empty for no decision file.</param>
+    /// <param name="Smokers">With <paramref name="Observers"/>, the policy names that take turns, match by match.</param>
+    private sealed record Options(
+        string LearningSide,
+        BalanceProfile Profile,
+        int TrainingObservationSize,
+        bool FullObserverContract,
+        int Maps,
+        int NpcCount,
+        string DecisionsPath,
+        int Seed,
+        int Seeds,
+        int Cutoff,
+        string[] Smokers,
+        string[] Observers,
+        string Source,
+        string Campaign,
+        string ReportPath
+    )
+    {
+        public bool Learning => LearningSide != NobodyLearns;
+    }
+}

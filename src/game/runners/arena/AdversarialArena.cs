@@ -1,0 +1,77 @@
+namespace Vavuzova;
+
+/// <summary>
+/// Plays named Smoker policies against named observer policies: a fixed schedule to evaluate them, or drawn episodes
+/// without end in which one side learns against a pool of opponents.
+/// </summary>
+public sealed partial class AdversarialArena() : Runner(Flag)
+{
+    public const string Flag = "--adversarial-arena";
+
+    private const int LowestLearningSeed = 20_000;
+
+    protected override string? Refusal =>
+        HasAny(
+            SmokerTraining.Flag,
+            BalanceEvaluation.Flag,
+            RuntimeVerification.ReportOption,
+            SmokerDemonstrations.Flag,
+            RuntimeVerification.CaptureOption
+        )
+            ? "Arena must run alone."
+            : null;
+
+    protected override IEnumerable<Wait> Run()
+    {
+        Options options = ReadOptions();
+        Begin(new MatchSetup(PlayScene.CivicPlaza, ObserverLoadout.Ranged, Expert: true, options.Seed), options);
+        using var roster = new ArenaRoster(Game);
+        roster.AddSmokers(options.Smokers, options.TrainingObservationSize);
+        roster.AddObservers(options.Observers, options.FullObserverContract);
+        // Without a trainer, a teacher would play under the trainer's name.
+        if (options.Smokers.Concat(options.Observers).Contains(ArenaRoster.Training))
+            RequireTrainer();
+
+        RecordFile.CreateFolder(options.ReportPath);
+        using RecordFile? decisions = options.DecisionsPath.Length > 0 ? new RecordFile(options.DecisionsPath) : null;
+        using var report = new RecordFile(options.ReportPath);
+        int finished = 0;
+        foreach (MatchSetup setup in Schedule(options))
+        {
+            string smokerName = options.Smokers[finished % options.Smokers.Length];
+            string observerName = options.Observers[finished % options.Observers.Length];
+            roster.DetachAll();
+            Begin(setup, options);
+            (SmokerLearningTeam? team, ObserverLearningController? observer) = roster.Bind(smokerName, observerName);
+            var run = new MatchRun(Game, NewRecord(options, smokerName, observerName), team, observer);
+            if (decisions is not null)
+                observer!.Agent.DecisionRecorded = Recorder(decisions, run.Record, finished);
+            foreach (Wait wait in run.Play())
+                yield return wait;
+            if (run.Dropped)
+                continue;
+
+            BalanceEvaluation.Match record = run.Finish();
+            record.groupReturn = team?.GroupReturn ?? 0;
+            report.Write(record);
+            Runtime.Log.Information(
+                $"ARENA {++finished}: {smokerName} vs {observerName} {record.scene} {record.loadout} "
+                    + $"{record.outcome} {record.seconds:F1}s"
+            );
+        }
+    }
+
+    private static IEnumerable<MatchSetup> Schedule(Options options) =>
+        options.Learning
+            ? DrawWithoutEnd(new Random(options.Seed))
+            : MatchSetup.Grid(MatchSetup.AllMaps[..options.Maps], [false, true], options.Seed, options.Seeds);
+
+    private static IEnumerable<MatchSetup> DrawWithoutEnd(Random random)
+    {
+        while (true)
+            yield return MatchSetup.Draw(random, MatchSetup.TrainingMaps, LowestLearningSeed);
+    }
+
+    private void Begin(MatchSetup setup, Options options) =>
+        setup.Begin(Game, exposureScale: 1, options.NpcCount, options.Profile);
+}

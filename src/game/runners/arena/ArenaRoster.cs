@@ -1,0 +1,79 @@
+namespace Vavuzova;
+
+/// <summary>
+/// The arena's Smoker teams and observer controllers: one for each policy name, built once and bound to every match
+/// in which that name plays. A name without a meaning of its own names a model.
+/// </summary>
+internal sealed class ArenaRoster(PrototypeGame game) : IDisposable
+{
+    public const string Training = "training";
+    public const string Teacher = "teacher";
+
+    /// <summary>The Classic observer, which needs no controller.</summary>
+    public const string Scripted = "scripted";
+
+    public const float TrainingShaping = 1;
+
+    private readonly Dictionary<string, SmokerLearningTeam> teams = [];
+    private readonly Dictionary<string, ObserverLearningController> observers = [];
+
+    public void AddSmokers(string[] names, int trainingObservationSize)
+    {
+        foreach (string name in names.Except([PolicyNames.Original]))
+        {
+            PolicyModel? model = name == Training ? null : Model(name);
+            int size = model is null ? trainingObservationSize : SmokerLearningTeam.ModelObservationSize(model);
+            if (!SmokerLearningAgent.Navigates(size))
+                throw new ArgumentException("Arena requires a navigation Smoker model");
+            teams[name] = new SmokerLearningTeam(
+                game,
+                model is null ? SmokerPolicyMode.Training : SmokerPolicyMode.Model,
+                shaping: model is null ? TrainingShaping : 0,
+                model,
+                deterministic: true,
+                potentialStrength: 0,
+                size,
+                includeHuman: true
+            );
+        }
+    }
+
+    public void AddObservers(string[] names, bool full)
+    {
+        foreach (string name in names.Except([Scripted]))
+        {
+            PolicyModel? model = name is Training or Teacher ? null : Model(name);
+            observers[name] = new ObserverLearningController(game, name == Training, model, full, name == Teacher);
+        }
+    }
+
+    /// <summary>Binds the policies of those names to the current round. A Classic side is null.</summary>
+    public (SmokerLearningTeam?, ObserverLearningController?) Bind(string smokerName, string observerName)
+    {
+        SmokerLearningTeam? team = teams.GetValueOrDefault(smokerName);
+        ObserverLearningController? observer = observers.GetValueOrDefault(observerName);
+        team?.BindRound();
+        observer?.BindRound();
+        return (team, observer);
+    }
+
+    public void DetachAll()
+    {
+        foreach (SmokerLearningTeam team in teams.Values)
+            team.Detach();
+        foreach (ObserverLearningController observer in observers.Values)
+            observer.Detach();
+    }
+
+    public void Dispose()
+    {
+        foreach (ObserverLearningController observer in observers.Values)
+            observer.Dispose();
+        foreach (SmokerLearningTeam team in teams.Values)
+            team.Dispose();
+        game.Learning.ShutDown();
+    }
+
+    private PolicyModel Model(string name) =>
+        game.Models.Load(name) ?? throw new ArgumentException("Missing arena model: " + name);
+}
