@@ -14,16 +14,8 @@ public enum LaunchMode
 
 public static class LaunchModes
 {
-    private static readonly string[] RunnerFlags =
-    [
-        "--balance-report",
-        "--train-smokers",
-        "--adversarial-arena",
-        "--record-smokers",
-    ];
-
     public static LaunchMode Of(IReadOnlyList<string> arguments) =>
-        arguments.Any(RunnerFlags.Contains)
+        arguments.Any(Runner.Flags.Contains)
         || RuntimeVerification.Argument(arguments, RuntimeVerification.ReportOption) is not null
             ? LaunchMode.Headless
         : RuntimeVerification.Argument(arguments, RuntimeVerification.CaptureOption) is not null ? LaunchMode.Capture

@@ -6,7 +6,12 @@ internal readonly record struct MatchSetup(PlayScene Map, ObserverLoadout Loadou
     public static readonly PlayScene[] AllMaps = Enum.GetValues<PlayScene>();
 
     /// <summary>The maps to learn on. The garden is held back to test with.</summary>
-    public static readonly PlayScene[] TrainingMaps = [PlayScene.CivicPlaza, PlayScene.Playground, PlayScene.Restaurant];
+    public static readonly PlayScene[] TrainingMaps =
+    [
+        PlayScene.CivicPlaza,
+        PlayScene.Playground,
+        PlayScene.Restaurant,
+    ];
 
     private const int DrawnSeedLimit = 1_000_000_000;
 

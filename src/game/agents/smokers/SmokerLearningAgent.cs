@@ -83,8 +83,7 @@ public sealed partial class SmokerLearningAgent(AgentGroup group) : AgentCompone
             return random.Next(ActionCount);
         if (navigator is not null)
             return SmokerNavigator.Teacher(navigator.Values);
-        return HasSensoryTeacher(Mode) ? teacher.Decide(Perception.Values)
-            : basicRule.Decide(Perception.Values);
+        return HasSensoryTeacher(Mode) ? teacher.Decide(Perception.Values) : basicRule.Decide(Perception.Values);
     }
 
     public override void Act(int action)

@@ -70,7 +70,10 @@ public sealed partial class AdversarialArena
         string[]? pool = Argument("--arena-pool")?.Split(',');
         return side switch
         {
-            ObserverLearns => (pool ?? [PolicyNames.Original, SmokerLearningAgent.PlaytestResource], [ArenaRoster.Training]),
+            ObserverLearns => (
+                pool ?? [PolicyNames.Original, SmokerLearningAgent.PlaytestResource],
+                [ArenaRoster.Training]
+            ),
             SmokersLearn => ([ArenaRoster.Training], pool ?? [ArenaRoster.Scripted]),
             _ => ([smoker], [observer]),
         };

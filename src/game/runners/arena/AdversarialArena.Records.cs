@@ -26,7 +26,11 @@ public sealed partial class AdversarialArena
         return record;
     }
 
-    private static Action<ObserverLearningAgent, int> Recorder(RecordFile file, BalanceEvaluation.Match match, int episode) =>
+    private static Action<ObserverLearningAgent, int> Recorder(
+        RecordFile file,
+        BalanceEvaluation.Match match,
+        int episode
+    ) =>
         (agent, action) =>
             file.Write(
                 new ObserverDecision

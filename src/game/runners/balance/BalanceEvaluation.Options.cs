@@ -26,7 +26,9 @@ public sealed partial class BalanceEvaluation
             Source: Argument("--balance-source", "unspecified"),
             Campaign: Argument("--balance-campaign", "baseline"),
             Policy: Argument("--balance-smoker-policy", PolicyNames.Original),
-            RequireCurrentCue: PolicyNames.RequiresCurrentCue(Argument("--balance-observer-policy", PolicyNames.CurrentCue)),
+            RequireCurrentCue: PolicyNames.RequiresCurrentCue(
+                Argument("--balance-observer-policy", PolicyNames.CurrentCue)
+            ),
             ModelName: Argument("--balance-model", ""),
             Inference: Argument("--balance-inference", DeterministicInference),
             ObservationSize: SmokerPerception.ObservationSize(Argument("--balance-observations", "weapon-cue"))

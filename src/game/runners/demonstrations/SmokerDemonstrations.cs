@@ -14,7 +14,18 @@ public sealed partial class SmokerDemonstrations() : Runner(Flag)
         foreach ((int episode, MatchSetup setup) in grid.Index())
         {
             setup.Begin(Game);
-            using (var team = new SmokerLearningTeam(Game, options.Mode, shaping: 0, model: null, deterministic: true, potentialStrength: 0, options.ObservationSize, includeHuman: true))
+            using (
+                var team = new SmokerLearningTeam(
+                    Game,
+                    options.Mode,
+                    shaping: 0,
+                    model: null,
+                    deterministic: true,
+                    potentialStrength: 0,
+                    options.ObservationSize,
+                    includeHuman: true
+                )
+            )
             {
                 team.BindRound();
                 var run = new MatchRun(Game, NewRecord(options), team);
@@ -26,7 +37,9 @@ public sealed partial class SmokerDemonstrations() : Runner(Flag)
             }
             Game.Learning.ShutDown();
             Game.ReturnToMenu();
-            Runtime.Log.Information($"DEMO episode {episode + 1}/{grid.Length}: {setup.Map} {setup.Loadout} seed={setup.Seed}");
+            Runtime.Log.Information(
+                $"DEMO episode {episode + 1}/{grid.Length}: {setup.Map} {setup.Loadout} seed={setup.Seed}"
+            );
             yield return Wait.OneFrame;
         }
     }
@@ -41,7 +54,12 @@ public sealed partial class SmokerDemonstrations() : Runner(Flag)
             cutoff = MatchRules.RoundDuration,
         };
 
-    private static Action<SmokerLearningAgent, int> Recorder(RecordFile file, BalanceEvaluation.Match match, int episode, int slot)
+    private static Action<SmokerLearningAgent, int> Recorder(
+        RecordFile file,
+        BalanceEvaluation.Match match,
+        int episode,
+        int slot
+    )
     {
         int step = 0;
         return (agent, action) =>

@@ -22,7 +22,9 @@ public sealed partial class SmokerTraining
             Shaping: Bounded("Training parameters", shaping, 0, 1),
             PotentialStrength: Bounded("Potential strength", potential, 0, 0.25f),
             ReportPath: Path.GetFullPath(Argument("--rl-report", "smoker-training.jsonl")),
-            Maps: Argument("--rl-scenes") is { } names ? [.. names.Split(',').Select(MapNamed)] : MatchSetup.TrainingMaps,
+            Maps: Argument("--rl-scenes") is { } names
+                ? [.. names.Split(',').Select(MapNamed)]
+                : MatchSetup.TrainingMaps,
             RequireCurrentCue: PolicyNames.RequiresCurrentCue(Argument("--rl-observer-policy", PolicyNames.CurrentCue))
         );
     }
