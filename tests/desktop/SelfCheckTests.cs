@@ -13,11 +13,23 @@ public sealed class SelfCheckTests : IDisposable
     {
         string report = Verify("first/report.json");
         Assert.Equal(report, Verify("second/report.json"));
+        Assert.Equal(15, JsonNode.Parse(report)!["balanceScenarios"]!.AsArray().Count);
     }
 
-    private string Verify(string path)
+    [Fact]
+    public void TheDemoSuiteRunsAloneAndStoresNothing()
     {
-        ProgramResult result = RunningProgram.RunGame(home, "--verify-report", path);
+        var report = Json.Read<RuntimeVerification.Report>(Verify("report.json", "--demo-verify-only"));
+
+        Assert.All(report.checks, check => Assert.StartsWith("Demo", check));
+        Assert.Equal("Demo: practice and verification never enter feedback history", report.checks[^1]);
+        Assert.Empty(report.balanceScenarios);
+        Assert.False(Directory.Exists(home.File("Vavuzova")));
+    }
+
+    private string Verify(string path, params string[] options)
+    {
+        ProgramResult result = RunningProgram.RunGame(home, ["--verify-report", path, .. options]);
         string report = File.ReadAllText(home.File(path));
         Assert.Empty(JsonNode.Parse(report)!["errors"]!.AsArray().Select(error => (string?)error));
         Assert.Equal((0, ""), (result.ExitCode, result.Errors));

@@ -1,0 +1,45 @@
+namespace Vavuzova.Learning.Tests;
+
+public sealed class PolicyModelTests
+{
+    public static TheoryData<byte[], string> Unusable =>
+        new()
+        {
+            { [], "could not be loaded" },
+            { TinyModel.Bytes(3, 0, 0, 0)[..40], "could not be loaded" },
+            { TinyModel.Bytes(3, 0, float.NaN, 0), "yields values that are not finite" },
+            { TinyModel.Bytes(3, 0, 0), "yields 2 \"logits\"; 3 are needed" },
+            { TinyModel.Bytes(4, 0, 0, 0), "takes 4 values, not 3" },
+        };
+
+    [Theory]
+    [MemberData(nameof(Unusable))]
+    public void AnUnusableModelIsAnErrorThatNamesIt(byte[] onnx, string problem)
+    {
+        var failure = Assert.Throws<ModelException>(() =>
+        {
+            var environment = new LearningEnvironment(trainerAddress: null);
+            using PolicyModel model = PolicyModel.FromBytes("Faulty", onnx);
+            using var group = new AgentGroup(
+                environment,
+                CountingAgent.DecidedBy(DecisionSource.Model) with
+                {
+                    Model = model,
+                }
+            );
+            CountingAgent.Decide(environment, new CountingAgent(group));
+        });
+
+        Assert.StartsWith("Model Faulty " + problem, failure.Message);
+    }
+
+    [Fact]
+    public void AFileThatCannotBeReadIsAnErrorThatNamesTheModel()
+    {
+        using var folder = new TempFolder();
+        Assert.StartsWith(
+            "Model Faulty could not be read",
+            Assert.Throws<ModelException>(() => PolicyModel.Load("Faulty", folder.Path)).Message
+        );
+    }
+}
