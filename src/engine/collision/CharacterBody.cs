@@ -25,7 +25,12 @@ public sealed class CharacterBody : Collider
         if (!IsActive)
             return;
         var capsule = new Capsule(position + Center - Axis.Up * HalfSpan, Axis.Up * (2 * HalfSpan), Radius + SkinWidth);
-        Owner.Position = position + CharacterMotion.Resolve(this, capsule, displacement);
+
+        // Nearly every move is a step across open ground, which needs none of the sweeps.
+        CollisionWorld world = Runtime.Collision;
+        Vector3 step = displacement.Flat();
+        bool unhindered = displacement.Y <= 0 && world.IsOpenFloor(capsule, step, world.LayersThatStop(Owner.Layer));
+        Owner.Position = position + (unhindered ? step : CharacterMotion.Resolve(this, capsule, displacement));
     }
 
     internal override Solid Measure() => new(Owner.Position + Center, Axis.Up * HalfSpan, Quaternion.Identity, Radius);

@@ -73,6 +73,22 @@ public sealed class CollisionWorld
 
     internal int LayersThatStop(int layer) => ~layersPassedThrough[layer];
 
+    /// <summary>Whether the capsule stands on a level floor and has nothing else near it for a whole step along it.</summary>
+    internal bool IsOpenFloor(in Capsule capsule, Vector3 step, int mask)
+    {
+        var margin = new Vector3(Solid.Touching);
+        Vector3 min = capsule.Min + Vector3.MinNative(step, Vector3.Zero);
+        Vector3 max = capsule.Max + Vector3.MaxNative(step, Vector3.Zero);
+        bool supported = false;
+        foreach (ref readonly BoxIndex.Obstacle box in Boxes.Near(min - margin, max + margin))
+        {
+            if ((box.LayerBit & mask) == 0 || !box.Solid.IsFloorOf(min, max))
+                return false;
+            supported = true;
+        }
+        return supported && BodiesIfAnyIn(mask).IsEmpty;
+    }
+
     /// <summary>The solids that may reach into a region. The next call reuses the memory.</summary>
     internal ReadOnlySpan<Solid> Gather(Vector3 min, Vector3 max, int mask, CharacterBody? except)
     {

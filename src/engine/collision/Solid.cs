@@ -51,6 +51,16 @@ internal readonly partial struct Solid
         );
     }
 
+    /// <summary>Whether this is an upright box whose top is the whole bottom of a region, give or take rounding.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public bool IsFloorOf(Vector3 min, Vector3 max)
+    {
+        Vector3 low = centre - halfSize;
+        Vector3 high = centre + halfSize;
+        bool spansRegion = low.X <= min.X && low.Z <= min.Z && high.X >= max.X && high.Z >= max.Z;
+        return axisAligned && spansRegion && MathF.Abs(min.Y - high.Y) <= Touching;
+    }
+
     /// <summary>The normal of the most nearly level face that a contact touches; an edge touches two faces.</summary>
     public Vector3 LevellestFaceAt(in Contact contact)
     {

@@ -6,7 +6,6 @@ public sealed partial class CrowdActor
     private const float GroundingSpeed = 4;
 
     private const float TurnSharePerSecond = 9;
-    private const float WaypointReach = 0.16f;
 
     /// <summary>Slower progress along the route than this, in metres a second, counts as being stuck.</summary>
     private const float StuckSpeed = 0.1f;
@@ -69,7 +68,7 @@ public sealed partial class CrowdActor
         Vector3 before = Position;
         Vector3 toWaypoint = (Route[0] - before).Flat();
         float distance = toWaypoint.Length();
-        if (distance < WaypointReach)
+        if (distance < PlazaNavigation.ArrivalDistance)
         {
             Route.RemoveAt(0);
             blockedRouteTime = 0;
