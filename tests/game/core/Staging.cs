@@ -8,7 +8,7 @@ internal static class Staging
     /// <summary>A real-time round of the player on Civic Plaza, with the crowd parked.</summary>
     public static PrototypeGame Play(this TestGame test, PlayerRole role, ObserverLoadout loadout)
     {
-        int seed = Enumerable.Range(1, 99).First(seed => MatchRules.ResolveLoadout(role, loadout, seed) == loadout);
+        int seed = MatchRules.SeedFor(role, loadout, 1);
         test.Game.StartMatch(role, loadout, expert: false, seed);
         Park(test.Game);
         test.RunFrames(1);
@@ -31,9 +31,7 @@ internal static class Staging
 
     public static CrowdActor At(this CrowdActor person, float x, float z)
     {
-        person.Position = new Vector3(x, 0.1f, z);
-        person.Route.Clear();
-        person.IdleLeft = 99;
+        person.StandAt(new Vector3(x, 0.1f, z));
         return person;
     }
 
