@@ -1,4 +1,5 @@
 using System.CommandLine;
+using System.Runtime.InteropServices;
 using static Vavuzova.Trainer.CommonOptions;
 
 namespace Vavuzova.Trainer;
@@ -98,7 +99,8 @@ internal sealed class LearnCommand : Command
             ObserverWarmup = given.GetValue(warmup),
         };
 
-        Console.CancelKeyPress += (_, interrupt) => interrupt.Cancel = stopRequested = true;
+        using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, RequestStop);
+        using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, RequestStop);
         List<GameProcess> processes = [];
         try
         {
@@ -115,6 +117,8 @@ internal sealed class LearnCommand : Command
             processes.ForEach(process => process.Dispose());
         }
     }
+
+    private void RequestStop(PosixSignalContext signal) => signal.Cancel = stopRequested = true;
 
     private LearningSettings ReadSettings(ParseResult given) =>
         new()

@@ -1,0 +1,92 @@
+using TorchSharp;
+
+namespace Vavuzova.Trainer.Tests;
+
+public sealed class LearningTests
+{
+    public LearningTests()
+    {
+        torch.set_num_threads(1);
+        torch.manual_seed(1);
+    }
+
+    [Fact]
+    public void AnAgentThatIsOutEarlyLearnsFromTheTeamsLateReward()
+    {
+        var settings = new LearningSettings { Decisions = 30_000, DecisionsPerUpdate = 1000, Minibatches = 4, LearningRate = 0.01f };
+        using var networks = new Checkpoint(new PolicyShape(InputWidth: 3, ActionCount: 3, HiddenWidth: 16, ShortestBout: 0));
+        var worker = new Worker(new Relay(), settings, seed: 1);
+        using var run = new TrainingRun(networks, [worker], settings);
+
+        run.Iterate();
+        Assert.InRange(worker.Episodes.Average(episode => episode.Result), -0.3, 0.3);
+        while (!run.IsFinished)
+            run.Iterate();
+        Assert.InRange(worker.Episodes.Average(episode => episode.Result), 0.9, 1);
+    }
+
+    [Fact]
+    public void AnInterruptedEpisodeIsBootstrappedAndAnEndedOneIsNot()
+    {
+        Moment[] moments =
+        [
+            new(0, 1, 0) { Acted = true, Reward = 1, Final = true },
+            new(1, 1, 0) { Acted = true, Reward = 1 },
+            new(2, 1, 1),
+        ];
+        Assert.Equal([1 - 3f, 1 + 0.5f * 10 - 3, 0], Ppo.Advantages(moments, [3, 3, 10], discount: 0.5f, lambda: 1));
+    }
+
+    [Theory]
+    [InlineData(0.25f, true)]
+    [InlineData(0.75f, true)]
+    [InlineData(1f, false)]
+    [InlineData(0f, false)]
+    public void AnExportedSmokerMustSmokeOnUntilItsBoutIsLongEnough(float boutSeconds, bool forced)
+    {
+        using var actor = new Actor(new PolicyShape(252, 8, 16, ShortestBout: 1));
+        using PolicyModel model = PolicyModel.FromBytes("Smoker", OnnxExport.ToBytes(actor));
+        var stack = new float[252];
+        stack[168 + 5] = boutSeconds > 0 ? 1 : 0;
+        stack[168 + 79] = boutSeconds / 5;
+
+        Assert.Equal(forced, model.Evaluate(stack)[1] > 100);
+    }
+
+    /// <summary>
+    /// A scout sees a sign, acts once and is out. Its partner sees nothing and idles for five more decisions;
+    /// only then does the team win, if the scout's action matched the sign. The third action is masked.
+    /// </summary>
+    private sealed class Relay : IEpisodeSource
+    {
+        private static readonly bool[] Allowed = [true, true, false];
+        private static readonly AgentView Partner = new([0, 0, 0], Allowed);
+
+        private readonly Random random = new(2);
+        private int step;
+        private int sign;
+        private bool matched;
+
+        public GroupReport Receive()
+        {
+            if (step == 6)
+            {
+                step = 0;
+                return new GroupReport(Progress.Ended, matched ? 1 : -1, []);
+            }
+            if (step > 0)
+                return new GroupReport(Progress.Running, 0, [Partner]);
+            sign = random.Next(2);
+            return new GroupReport(Progress.Running, 0, [new AgentView([1, sign, 1 - sign], Allowed), Partner]);
+        }
+
+        public void Act(int[] actions)
+        {
+            Assert.DoesNotContain(2, actions);
+            if (step++ == 0)
+                matched = actions[0] == sign;
+        }
+
+        public void Dispose() { }
+    }
+}

@@ -1,0 +1,135 @@
+using System.Diagnostics;
+
+namespace Vavuzova.Trainer.Tests;
+
+/// <summary>The real trainer against the real game.</summary>
+public sealed class TrainerProcessTests : IDisposable
+{
+    private const string Endless = "--decisions 1000000000";
+
+    private readonly TempFolder home = new();
+
+    // The game loads models only from its own assets.
+    private readonly string modelName = $"Test{Guid.NewGuid():N}";
+
+    private string InstalledModel => Path.Combine(AppContext.BaseDirectory, "assets", "models", modelName + ".onnx");
+
+    public void Dispose()
+    {
+        if (File.Exists(InstalledModel))
+            File.Delete(InstalledModel);
+        home.Dispose();
+    }
+
+    [Theory]
+    [InlineData(
+        "Smokers --observer-warmup 2 -- --rl-observations legacy --rl-cutoff 5",
+        "--balance-report out.jsonl --balance-seeds 1 --balance-cutoff 2 --balance-smoker-policy model --balance-observations legacy --balance-model",
+        "\"observerWarmup\":2"
+    )]
+    [InlineData("ArenaSmokers --shortest-bout 1 -- --arena-cutoff 5", "--adversarial-arena --arena-cutoff 2 --arena-smoker", "\"learningSide\":\"smokers\"")]
+    [InlineData(
+        "ArenaObserver -- --arena-pool original --arena-cutoff 30",
+        "--adversarial-arena --arena-cutoff 2 --arena-smoker original --arena-observer",
+        "\"learningSide\":\"observer\""
+    )]
+    public void EachModeLearnsAndTheGameLoadsItsModel(string training, string playing, string recorded)
+    {
+        using RunningProgram trainer = Learn($"--decisions 2000 {training}");
+        AssertSucceeds(trainer.Finish());
+        Assert.Contains(recorded, File.ReadLines(home.File("run/reports/game-2.jsonl")).First());
+        AssertPlays(playing);
+    }
+
+    [Fact]
+    public void RecordedObserverDecisionsBecomeASixSlotModel()
+    {
+        const string Arena = "--adversarial-arena --arena-maps 1 --arena-cutoff 20 --arena-smoker original";
+        AssertSucceeds(RunningProgram.RunGame(home, $"{Arena} --arena-observer teacher --arena-observer-contract full --arena-demo demo.jsonl".Split(' ')));
+        using RunningProgram trainer = Start("imitate demo.jsonl --six-slots --epochs 2 --threads 1 --out run".Split(' '));
+        AssertSucceeds(trainer.Finish());
+
+        AssertPlays($"{Arena} --arena-report out.jsonl --arena-observer");
+        Assert.Contains("observer-tactics-v2", File.ReadAllText(home.File("out.jsonl")));
+    }
+
+    [Fact]
+    public void AStoppedRunGoesOnFromItsCheckpoint()
+    {
+        using (RunningProgram trainer = Learn($"{Endless} Smokers"))
+        {
+            WaitForEpisodes();
+            Process.Start("kill", ["-TERM", $"{trainer.Process.Id}"]).WaitForExit();
+            AssertSucceeds(trainer.Finish());
+        }
+        long before = LearnedDecisions();
+
+        using RunningProgram again = Learn($"--decisions {before + 1} Smokers");
+        AssertSucceeds(again.Finish());
+        Assert.InRange(LearnedDecisions() - before, 1, 600);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void NoGameOutlivesADeadGameOrADeadTrainer(bool gameDies)
+    {
+        using RunningProgram trainer = Learn($"{Endless} Smokers");
+        WaitForEpisodes();
+        Assert.Equal(2, GameIds().Length);
+
+        (gameDies ? Process.GetProcessById(GameIds()[0]) : trainer.Process).Kill();
+
+        ProgramResult result = trainer.Finish();
+        RunningProgram.WaitUntil(() => GameIds().Length == 0, "the games have gone");
+        if (gameDies)
+            Assert.Equal((1, true), (result.ExitCode, result.Errors.Contains("stopped with exit code")));
+    }
+
+    [Fact]
+    public void AGameThatRefusesItsOptionsIsQuoted()
+    {
+        using RunningProgram trainer = Learn("Smokers -- --rl-cutoff 0");
+        ProgramResult result = trainer.Finish();
+        Assert.Equal(1, result.ExitCode);
+        Assert.Contains("Training parameters", result.Errors);
+    }
+
+    private static void AssertSucceeds(ProgramResult result) => Assert.Equal((0, ""), (result.ExitCode, result.Errors));
+
+    private RunningProgram Start(string[] arguments) => new(RunningProgram.Beside("vavuzova-train"), home.Path, arguments);
+
+    private RunningProgram Learn(string options) =>
+        Start(["learn", "--game", RunningProgram.Game, "--out", home.File("run"), .. $"--games 2 --threads 1 --per-update 512 {options}".Split(' ')]);
+
+    private void AssertPlays(string optionsUpToTheModel)
+    {
+        Directory.CreateDirectory(Path.GetDirectoryName(InstalledModel)!);
+        File.Copy(home.File("run/model.onnx"), InstalledModel);
+        AssertSucceeds(RunningProgram.RunGame(home, [.. optionsUpToTheModel.Split(' '), modelName]));
+    }
+
+    private void WaitForEpisodes() =>
+        RunningProgram.WaitUntil(() => new FileInfo(home.File("run/reports/game-2.jsonl")) is { Exists: true, Length: > 0 }, "an episode is played");
+
+    private long LearnedDecisions()
+    {
+        using Checkpoint checkpoint = Checkpoint.Load(home.File("run"));
+        return checkpoint.Decisions;
+    }
+
+    /// <summary>The living games of this test, known by their report's path.</summary>
+    private int[] GameIds() => [.. Process.GetProcessesByName("vavuzova").Select(game => game.Id).Where(id => CommandLineOf(id).Contains(home.Path))];
+
+    private static string CommandLineOf(int id)
+    {
+        try
+        {
+            return File.ReadAllText($"/proc/{id}/cmdline");
+        }
+        catch (IOException)
+        {
+            return "";
+        }
+    }
+}
