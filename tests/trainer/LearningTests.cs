@@ -13,8 +13,16 @@ public sealed class LearningTests
     [Fact]
     public void AnAgentThatIsOutEarlyLearnsFromTheTeamsLateReward()
     {
-        var settings = new LearningSettings { Decisions = 30_000, DecisionsPerUpdate = 1000, Minibatches = 4, LearningRate = 0.01f };
-        using var networks = new Checkpoint(new PolicyShape(InputWidth: 3, ActionCount: 3, HiddenWidth: 16, ShortestBout: 0));
+        var settings = new LearningSettings
+        {
+            Decisions = 30_000,
+            DecisionsPerUpdate = 1000,
+            Minibatches = 4,
+            LearningRate = 0.01f,
+        };
+        using var networks = new Checkpoint(
+            new PolicyShape(InputWidth: 3, ActionCount: 3, HiddenWidth: 16, ShortestBout: 0)
+        );
         var worker = new Worker(new Relay(), settings, seed: 1);
         using var run = new TrainingRun(networks, [worker], settings);
 
@@ -30,7 +38,12 @@ public sealed class LearningTests
     {
         Moment[] moments =
         [
-            new(0, 1, 0) { Acted = true, Reward = 1, Final = true },
+            new(0, 1, 0)
+            {
+                Acted = true,
+                Reward = 1,
+                Final = true,
+            },
             new(1, 1, 0) { Acted = true, Reward = 1 },
             new(2, 1, 1),
         ];

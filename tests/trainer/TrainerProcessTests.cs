@@ -27,7 +27,11 @@ public sealed class TrainerProcessTests : IDisposable
         "--balance-report out.jsonl --balance-seeds 1 --balance-cutoff 2 --balance-smoker-policy model --balance-observations legacy --balance-model",
         "\"observerWarmup\":2"
     )]
-    [InlineData("ArenaSmokers --shortest-bout 1 -- --arena-cutoff 5", "--adversarial-arena --arena-cutoff 2 --arena-smoker", "\"learningSide\":\"smokers\"")]
+    [InlineData(
+        "ArenaSmokers --shortest-bout 1 -- --arena-cutoff 5",
+        "--adversarial-arena --arena-cutoff 2 --arena-smoker",
+        "\"learningSide\":\"smokers\""
+    )]
     [InlineData(
         "ArenaObserver -- --arena-pool original --arena-cutoff 30",
         "--adversarial-arena --arena-cutoff 2 --arena-smoker original --arena-observer",
@@ -45,8 +49,15 @@ public sealed class TrainerProcessTests : IDisposable
     public void RecordedObserverDecisionsBecomeASixSlotModel()
     {
         const string Arena = "--adversarial-arena --arena-maps 1 --arena-cutoff 20 --arena-smoker original";
-        AssertSucceeds(RunningProgram.RunGame(home, $"{Arena} --arena-observer teacher --arena-observer-contract full --arena-demo demo.jsonl".Split(' ')));
-        using RunningProgram trainer = Start("imitate demo.jsonl --six-slots --epochs 2 --threads 1 --out run".Split(' '));
+        AssertSucceeds(
+            RunningProgram.RunGame(
+                home,
+                $"{Arena} --arena-observer teacher --arena-observer-contract full --arena-demo demo.jsonl".Split(' ')
+            )
+        );
+        using RunningProgram trainer = Start(
+            "imitate demo.jsonl --six-slots --epochs 2 --threads 1 --out run".Split(' ')
+        );
         AssertSucceeds(trainer.Finish());
 
         AssertPlays($"{Arena} --arena-report out.jsonl --arena-observer");
@@ -97,10 +108,18 @@ public sealed class TrainerProcessTests : IDisposable
 
     private static void AssertSucceeds(ProgramResult result) => Assert.Equal((0, ""), (result.ExitCode, result.Errors));
 
-    private RunningProgram Start(string[] arguments) => new(RunningProgram.Beside("vavuzova-train"), home.Path, arguments);
+    private RunningProgram Start(string[] arguments) =>
+        new(RunningProgram.Beside("vavuzova-train"), home.Path, arguments);
 
     private RunningProgram Learn(string options) =>
-        Start(["learn", "--game", RunningProgram.Game, "--out", home.File("run"), .. $"--games 2 --threads 1 --per-update 512 {options}".Split(' ')]);
+        Start([
+            "learn",
+            "--game",
+            RunningProgram.Game,
+            "--out",
+            home.File("run"),
+            .. $"--games 2 --threads 1 --per-update 512 {options}".Split(' '),
+        ]);
 
     private void AssertPlays(string optionsUpToTheModel)
     {
@@ -110,7 +129,10 @@ public sealed class TrainerProcessTests : IDisposable
     }
 
     private void WaitForEpisodes() =>
-        RunningProgram.WaitUntil(() => new FileInfo(home.File("run/reports/game-2.jsonl")) is { Exists: true, Length: > 0 }, "an episode is played");
+        RunningProgram.WaitUntil(
+            () => new FileInfo(home.File("run/reports/game-2.jsonl")) is { Exists: true, Length: > 0 },
+            "an episode is played"
+        );
 
     private long LearnedDecisions()
     {
@@ -119,7 +141,13 @@ public sealed class TrainerProcessTests : IDisposable
     }
 
     /// <summary>The living games of this test, known by their report's path.</summary>
-    private int[] GameIds() => [.. Process.GetProcessesByName("vavuzova").Select(game => game.Id).Where(id => CommandLineOf(id).Contains(home.Path))];
+    private int[] GameIds() =>
+        [
+            .. Process
+                .GetProcessesByName("vavuzova")
+                .Select(game => game.Id)
+                .Where(id => CommandLineOf(id).Contains(home.Path)),
+        ];
 
     private static string CommandLineOf(int id)
     {
