@@ -10,6 +10,7 @@ public sealed class GameRuntime : IDisposable
         Log = new Log(host.Output, host.ErrorOutput);
         Routines = new RoutineScheduler(Clock, Log);
         Scene = new Scene(this);
+        Ui = new UiSystem(this);
         Preferences = new Preferences(Path.Combine(host.DataFolder, "preferences.json"), Log);
         Resources = new ResourceLibrary(host.AssetFolder, Graphics, Log);
     }
@@ -23,6 +24,7 @@ public sealed class GameRuntime : IDisposable
     public SoundMixer Audio { get; } = new();
     public Graphics Graphics { get; } = new();
     public CollisionWorld Collision { get; } = new();
+    public UiSystem Ui { get; }
     public Preferences Preferences { get; }
     public ResourceLibrary Resources { get; }
     public bool IsQuitting { get; private set; }
@@ -50,6 +52,7 @@ public sealed class GameRuntime : IDisposable
     {
         Input.BeginFrame();
         Clock.Advance(Host.BeginFrame(this));
+        Ui.Events?.DeliverFrame();
         if (Input.LostFocus)
             Scene.NotifyFocusLost();
         Scene.StartNewComponents();

@@ -30,6 +30,8 @@ public sealed class ResourceLibrary
     public T? LoadRecord<T>(string name)
         where T : class => Read<T>(ResourceKind.Text, name);
 
+    public Font? LoadFont(string name) => PathOf(ResourceKind.Font, name) is { } path ? new Font(path, log) : null;
+
     public RenderPipeline? LoadPipeline(string name) => Read<RenderPipeline>(ResourceKind.Pipeline, name);
 
     /// <summary>The one shared instance, which stays the library's: copy it to change it.</summary>

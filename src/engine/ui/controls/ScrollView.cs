@@ -1,0 +1,46 @@
+namespace Vavuzova.Engine;
+
+/// <summary>Slides taller content, hung from its top edge, up and down behind its rectangle. It stops at the ends.</summary>
+public sealed class ScrollView(UiRect content, float unitsPerNotch) : Control
+{
+    /// <summary>Room left beside something that is scrolled into view.</summary>
+    private const float RevealMargin = 12;
+
+    private float lastPointerY;
+
+    /// <summary>How much of the content is above the top edge, in canvas units.</summary>
+    public float Position
+    {
+        get => content.Offset.Y;
+        set => content.Offset = content.Offset with { Y = value <= 0 ? 0 : MathF.Min(value, Overflow) };
+    }
+
+    // Where there is nothing to scroll, an unsteady click on a button stays a click.
+    public override DragStart DragStart => Overflow > 0 ? DragStart.AfterThreshold : DragStart.Never;
+
+    private float Overflow => MathF.Max(0, content.Bounds.Height - Frame.Bounds.Height);
+
+    public override void OnPointerDown(Pointer pointer) => lastPointerY = Frame.ToCanvas(pointer.Position).Y;
+
+    public override void OnDrag(Pointer pointer)
+    {
+        float y = Frame.ToCanvas(pointer.Position).Y;
+        Position += y - lastPointerY;
+        lastPointerY = y;
+    }
+
+    internal override bool OnWheel(float notches)
+    {
+        Position -= notches * unitsPerNotch;
+        return true;
+    }
+
+    /// <summary>Scrolls as little as it takes to show an area of the content.</summary>
+    internal void Reveal(Rect area)
+    {
+        Rect window = Frame.Bounds;
+        float hiddenAbove = area.Max.Y + RevealMargin - window.Max.Y;
+        float hiddenBelow = window.Y - (area.Y - RevealMargin);
+        Position += hiddenAbove > 0 ? -hiddenAbove : MathF.Max(0, hiddenBelow);
+    }
+}

@@ -1,0 +1,67 @@
+namespace Vavuzova.Engine;
+
+/// <summary>Lines up its object's active children. They expand to fill its width, but not its height.</summary>
+public abstract class StackLayout : UiPart, IMeasurable
+{
+    private readonly List<UiRect> items = [];
+
+    public float Spacing
+    {
+        get;
+        set
+        {
+            field = value;
+            Owner?.Runtime.Ui.InvalidateLayout();
+        }
+    }
+
+    /// <summary>Kept free on the left and right (x), and at the top and bottom (y).</summary>
+    public Vector2 Padding
+    {
+        get;
+        set
+        {
+            field = value;
+            Owner?.Runtime.Ui.InvalidateLayout();
+        }
+    }
+
+    private protected List<UiRect> Items => items;
+
+    private protected Extent Gaps => Extent.Fixed(Spacing * Math.Max(0, items.Count - 1));
+
+    Extent IMeasurable.WantedWidth()
+    {
+        FindItems();
+        return ItemsWidth() + Extent.Fixed(2 * Padding.X);
+    }
+
+    Extent IMeasurable.WantedHeight(float width)
+    {
+        FindItems();
+        return ItemsHeight(MathF.Max(0, width - 2 * Padding.X)) + Extent.Fixed(2 * Padding.Y);
+    }
+
+    internal void PlaceChildren()
+    {
+        Rect outer = Frame.Bounds;
+        FindItems();
+        PlaceItems(Rect.Between(outer.Min + Padding, Vector2.Max(outer.Min + Padding, outer.Max - Padding)));
+    }
+
+    private protected abstract Extent ItemsWidth();
+
+    private protected abstract Extent ItemsHeight(float width);
+
+    private protected abstract void PlaceItems(Rect room);
+
+    private void FindItems()
+    {
+        items.Clear();
+        foreach (SceneObject child in Owner.Children)
+        {
+            if (child.Active && child.Get<UiRect>() is { } item)
+                items.Add(item);
+        }
+    }
+}
