@@ -7,12 +7,13 @@ public sealed partial class PrototypeGame
     private const float SmokeClearingRadius = 2.3f;
 
     private readonly List<Effect> effects = [];
+    private Material? mistMaterial;
 
     public void Puff(Vector3 position)
     {
         if (EvaluationMode)
             return;
-        SceneObject puff = SmokeShapes.Sphere(World, "Smoke clue", position, new(0.13f), effectsRoot).Owner;
+        SceneObject puff = SmokeShapes.Sphere(World, "Smoke clue", position, new(0.13f), mistMaterial, effectsRoot);
         effects.Add(new Effect(puff, Total: 2.3f, Velocity: new(0.1f, 0.34f, 0.03f), Size: 0.15f, Smoke: true));
     }
 

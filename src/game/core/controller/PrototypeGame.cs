@@ -59,6 +59,7 @@ public sealed partial class PrototypeGame : FrameComponent
         effectsRoot = Runtime.Scene.Create("Effects");
         CreateCamera();
         audioFx = new GameAudio(Runtime.Audio);
+        mistMaterial = SmokeShapes.LoadMaterial(Runtime);
         CreatePressureEffects();
 
         Tutorial = new TutorialSession(this);

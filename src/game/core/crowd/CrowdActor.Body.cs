@@ -100,15 +100,9 @@ public sealed partial class CrowdActor
         Color glow = new(1, 0.34f, 0.07f);
         ember = world.Shape("Lit tip", Primitive.Sphere, new(0.2f, 1.6f, 0.44f), new(0.075f), glow, Owner);
 
-        ShapeRenderer plume = SmokeShapes.Sphere(
-            world,
-            "Fading smoke plume",
-            new(0.2f, 1.85f, 0.33f),
-            PlumeSize,
-            Owner
-        );
-        plume.CastsShadows = false;
-        fadingPlume = plume.Owner;
+        Material? smoke = SmokeShapes.LoadMaterial(Runtime);
+        fadingPlume = SmokeShapes.Sphere(world, "Fading smoke plume", new(0.2f, 1.85f, 0.33f), PlumeSize, smoke, Owner);
+        fadingPlume.Get<ShapeRenderer>()!.CastsShadows = false;
 
         cigarette.Active = ember.Active = fadingPlume.Active = false;
     }
