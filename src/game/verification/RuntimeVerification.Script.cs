@@ -19,6 +19,7 @@ public sealed partial class RuntimeVerification
         // Once an evaluation has begun the frame loop never steps a round again, so real-time play comes first.
         foreach (Wait wait in RealTimeScenarios())
             yield return wait;
+        VerifyLearningContracts();
     }
 
     private IEnumerable<Wait> RealTimeScenarios() =>
@@ -37,7 +38,9 @@ public sealed partial class RuntimeVerification
             VerifyPublicHealth(),
             VerifyReturnToMenu(),
             VerifyRoundDeadline(),
-            VerifyAdditionalScenes()
+            VerifyAdditionalScenes(),
+            VerifyLearnedPlay(),
+            VerifyAdversarialPlay()
         );
 
     private IEnumerable<Wait> Suites() =>
