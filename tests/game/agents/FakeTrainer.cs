@@ -9,12 +9,13 @@ internal sealed class FakeTrainer : IDisposable
     private readonly NamedPipeServerStream pipe;
     private readonly Task<List<GroupReport>> serving;
 
-    public FakeTrainer()
+    /// <param name="instruct">What to answer to the request of that number, from 1; null drops the link.</param>
+    public FakeTrainer(Func<int, Instruction?>? instruct = null, float warmup = 0)
     {
         string address = "vavuzova-test-" + Guid.NewGuid().ToString("N")[..12];
         pipe = new(address, PipeDirection.InOut, 1, PipeTransmissionMode.Byte, PipeOptions.CurrentUserOnly);
         Environment.SetEnvironmentVariable(LinkProtocol.AddressVariable, address);
-        serving = Task.Run(Serve);
+        serving = Task.Run(() => Serve(instruct ?? (_ => Instruction.Act), warmup));
     }
 
     /// <summary>Ends the link, and returns all that came over it.</summary>
@@ -30,20 +31,23 @@ internal sealed class FakeTrainer : IDisposable
         pipe.Dispose();
     }
 
-    private List<GroupReport> Serve()
+    private List<GroupReport> Serve(Func<int, Instruction?> instruct, float warmup)
     {
         pipe.WaitForConnection();
-        var channel = new MessageChannel(pipe);
+        using var channel = new MessageChannel(pipe);
         channel.Receive<Hello>();
-        channel.Send(new Welcome(LinkProtocol.Version, []));
+        channel.Send(new Welcome(LinkProtocol.Version, new() { ["observer_warmup"] = warmup }));
         List<GroupReport> reports = [];
         try
         {
-            while (true)
+            for (int requests = 0; ; )
             {
                 reports.Add(channel.Receive<GroupReport>());
-                if (reports[^1] is { Progress: Progress.Running, Agents: var agents })
-                    channel.Send(new TrainerReply(Instruction.Act, new int[agents.Length]));
+                if (reports[^1].Progress != Progress.Running)
+                    continue;
+                if (instruct(++requests) is not { } instruction)
+                    return reports;
+                channel.Send(new TrainerReply(instruction, new int[reports[^1].Agents.Length]));
             }
         }
         catch (IOException)

@@ -4,18 +4,6 @@ namespace Vavuzova.Tests;
 
 public class MatchRecordTests : AgentTest
 {
-    private const string Keys = """
-        schema seed steps shots slashes dashes hits unconfirmedHits remaining trust ruleSet roundDuration npcCount
-        balanceProfile balanceParameters dashResponses coughSeconds version policy source campaign scene loadout
-        difficulty outcome reason model movementContract observerPolicy inference inferenceRng observationContract
-        observerModel learningSide observerReturn lowHealthSmokerSeconds livingSmokerSeconds observerActions
-        observerDiagnostics shotsWithoutCurrentCue unconfirmedNpcHits unconfirmedSmokerHits revealedThreatDecisions
-        approachThreatCommands retreatThreatCommands smokeNearThreatCommands decisionInterval shaping groupReturn
-        observerWarmup potentialStrength potentialReturn moveIntentSeconds blockedMoveSeconds travelMetres
-        visibleCrowdSeconds criticalSanitySeconds truncated dt cutoff exposureScale seconds publicHealth
-        exposureSeconds smokeSeconds stiffSeconds routeStallSeconds cells eliminations
-        """;
-
     private readonly MatchTelemetry telemetry;
 
     public MatchRecordTests()
@@ -31,18 +19,16 @@ public class MatchRecordTests : AgentTest
         Sample(1);
         string line = Json.Compact(telemetry.Finish());
         JsonNode record = JsonNode.Parse(line)!;
-        static string KeysOf(JsonNode? node) => string.Join(' ', node!.AsObject().Select(field => field.Key));
 
-        Assert.Equal(Keys.ReplaceLineEndings(" "), KeysOf(record));
+        Records.AssertIsMatch(record);
         Assert.Equal(
             "x z smokerSeconds smokeSeconds exposureSeconds observerSeconds routeStallSeconds",
-            KeysOf(record["cells"]![0])
+            Records.KeysOf(record["cells"]![0])
         );
         Assert.Equal(
             "actor seconds x z cause health odor coughing staggered evidence dashPhase plumeLeft",
-            KeysOf(record["eliminations"]![0])
+            Records.KeysOf(record["eliminations"]![0])
         );
-        Assert.DoesNotContain("null", line);
         Assert.Contains("\"selectedConfirmedSlots\":[]}", line);
     }
 

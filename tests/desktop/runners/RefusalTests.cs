@@ -1,0 +1,77 @@
+namespace Vavuzova.Desktop.Tests;
+
+public sealed class RefusalTests : RunnerTest
+{
+    private const string Balance = "--balance-report out/r.jsonl ";
+    private const string Training = "--train-smokers --rl-report out/r.jsonl ";
+    private const string Demonstrations = "--record-smokers --demo-report out/r.jsonl ";
+    private const string Arena = "--adversarial-arena --arena-report out/r.jsonl ";
+    private const string NoTrainer = "Launch training through vavuzova-train.";
+
+    [Theory]
+    [InlineData("--balance-report --balance-seeds 1", "Missing --balance-report")]
+    [InlineData(Balance + "--capture", "Missing --capture")]
+    [InlineData(Balance + "--record-smokers", "Balance evaluation must run separately from verification/capture.")]
+    [InlineData(Balance + "--balance-seeds ten", "--balance-seeds: ten")]
+    [InlineData(Balance + "--balance-seeds 10000 --balance-first-seed 2147473648", "--balance-first-seed")]
+    [InlineData(Balance + "--balance-dt NaN", "--balance-dt")]
+    [InlineData(Balance + "--balance-cutoff 1,5", "--balance-cutoff")]
+    [InlineData(Balance + "--balance-profile none", "Unknown balance profile: none")]
+    [InlineData(Balance + "--balance-observer-policy Legacy", "Unknown observer policy")]
+    [InlineData(Balance + "--balance-observations deadline", "Unknown Smoker observation contract: deadline")]
+    [InlineData(Balance + "--balance-inference best", "Unknown inference mode")]
+    [InlineData(Balance + "--balance-smoker-policy clever", "Unknown Smoker policy")]
+    [InlineData(
+        Balance + "--balance-smoker-policy sensory-aware --balance-observations legacy",
+        "New sensory teachers require weapon-cue observations."
+    )]
+    [InlineData(Balance + "--balance-smoker-policy model --balance-model Gone", "Missing model resource: Gone")]
+    [InlineData(Training + "--record-smokers", "Training must run separately from verification/evaluation.")]
+    [InlineData(Training + "--rl-seed --rl-cutoff", "--rl-seed: --rl-cutoff")]
+    [InlineData(Training + "--rl-cutoff 601", "Training parameters")]
+    [InlineData(Training + "--rl-potential 0.3", "Potential strength")]
+    [InlineData(Training + "--rl-scenes Playground,1", "Unknown map: 1")]
+    [InlineData(Training + "--rl-potential 0.25", NoTrainer)]
+    [InlineData("--record-smokers", "Missing --demo-report")]
+    [InlineData(Demonstrations + "--train-smokers", "Teacher recording must run separately.")]
+    [InlineData(Demonstrations + "--demo-teacher random", "Unknown demonstration teacher")]
+    [InlineData(Demonstrations + "--demo-first-seed 9999", "Demonstration seeds")]
+    [InlineData(Arena + "--capture", "Arena must run alone.")]
+    [InlineData(Arena + "--arena-learn both", "Unknown learning side")]
+    [InlineData(Arena + "--arena-smoker-contract legacy", "Unknown Smoker training contract")]
+    [InlineData(Arena + "--arena-npcs 25", "Arena NPC count")]
+    [InlineData(Arena + "--arena-seed 2147483647 --arena-seeds 2", "Arena parameters")]
+    [InlineData(Arena + "--arena-maps 5", "Invalid map/capture configuration.")]
+    [InlineData(Arena + "--arena-observer teacher --arena-demo d.jsonl", "Invalid map/capture configuration.")]
+    [InlineData(Arena + "--arena-smoker Gone", "Missing arena model: Gone")]
+    [InlineData(Arena + "--arena-learn smokers", NoTrainer)]
+    [InlineData(Arena + "--arena-smoker original --arena-observer training", NoTrainer)]
+    public void ABadCommandLineGetsItsMessageAndWritesNothing(string arguments, string message)
+    {
+        AssertFails(arguments, message);
+        Assert.Empty(Directory.GetFileSystemEntries(Home.Path));
+    }
+
+    [Theory]
+    [InlineData("--balance-report kept")]
+    [InlineData("--record-smokers --demo-report kept")]
+    [InlineData("--adversarial-arena --arena-smoker original --arena-report kept")]
+    public void AnExistingFileStaysUntouched(string arguments)
+    {
+        File.WriteAllText(Home.File("kept"), "earlier results");
+        AssertFails(arguments, "already exists");
+        Assert.Equal("earlier results", File.ReadAllText(Home.File("kept")));
+    }
+
+    [Fact]
+    public void AnUnusableModelIsAnErrorThatNamesIt()
+    {
+        string garbage = InstallModel([1, 2, 3]);
+        string infinite = InstallModel(TinyModel.Bytes(252, float.PositiveInfinity, 0, 0, 0, 0, 0, 0, 0));
+        string sensory = InstallModel(TinyModel.Bytes(210, new float[8]));
+        AssertFails($"{Balance}--balance-smoker-policy model --balance-model {garbage}", $"Model {garbage} could not");
+        AssertFails($"{Arena}--arena-smoker {infinite}", $"Model {infinite} yields values that are not finite");
+        AssertFails($"{Arena}--arena-smoker {sensory}", "Arena requires a navigation Smoker model");
+        AssertFails($"{Arena}--arena-smoker ../models/{sensory}", "Missing arena model: ../models/");
+    }
+}
