@@ -1,11 +1,39 @@
 using Vavuzova;
+using Vavuzova.Desktop;
 
-if (LaunchModes.Of(args) != LaunchMode.Headless)
+try
 {
-    Console.Error.WriteLine("This build has no window yet.");
+    return LaunchModes.Of(args) switch
+    {
+        LaunchMode.Headless => Run(new HeadlessHost()),
+        LaunchMode.Capture => Capture(),
+        _ => Play(),
+    };
+}
+catch (DisplayUnavailableException failure)
+{
+    Console.Error.WriteLine(failure.Message);
     return 1;
 }
 
-using var runtime = new GameRuntime(new HeadlessHost(), args);
-PrototypeGame.Launch(runtime);
-return runtime.Run();
+int Play()
+{
+    using var window = GlWindow.Open();
+    using var host = new WindowHost(window);
+    return Run(host, runtime => SoundOutput.TryOpen(runtime.Audio));
+}
+
+int Capture()
+{
+    using var window = GlWindow.OpenHidden();
+    using var renderer = new FrameRenderer(window);
+    return Run(new HeadlessHost { Device = DeviceFacts.Gather(window), Photographer = renderer.CapturePng });
+}
+
+int Run(IHost host, Func<GameRuntime, IDisposable?>? openSound = null)
+{
+    using var runtime = new GameRuntime(host, args);
+    using IDisposable? sound = openSound?.Invoke(runtime);
+    PrototypeGame.Launch(runtime);
+    return runtime.Run();
+}

@@ -17,6 +17,9 @@ public sealed class HeadlessHost : IHost
     public bool CursorLocked { get; set; }
     public bool BackButtonLeaves { get; set; } = true;
 
+    /// <summary>Does the work of <see cref="CapturePng"/>, for a run that needs pictures but no window.</summary>
+    public Func<Camera, bool, byte[]>? Photographer { get; init; }
+
     /// <summary>The address that a browser would have been given last.</summary>
     public string? OpenedAddress { get; private set; }
 
@@ -33,7 +36,7 @@ public sealed class HeadlessHost : IHost
 
     public void Draw(GameRuntime runtime) { }
 
-    public byte[]? CapturePng(Camera camera, bool withInterface) => null;
+    public byte[]? CapturePng(Camera camera, bool withInterface) => Photographer?.Invoke(camera, withInterface);
 
     public string ReadClipboard() => clipboard;
 

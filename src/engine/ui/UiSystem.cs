@@ -14,6 +14,9 @@ public sealed class UiSystem
 
     internal UiSystem(GameRuntime runtime) => this.runtime = runtime;
 
+    /// <summary>Whether the keyboard's focus is in a field that can be typed into.</summary>
+    public bool WantsText => Events?.Focused is TextField { ReadOnly: false };
+
     /// <summary>The active canvas. There is at most one.</summary>
     internal UiCanvas? Canvas { get; set; }
 
