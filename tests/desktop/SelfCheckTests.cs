@@ -14,6 +14,10 @@ public sealed class SelfCheckTests : IDisposable
         string report = Verify("first/report.json");
         Assert.Equal(report, Verify("second/report.json"));
         Assert.Equal(15, JsonNode.Parse(report)!["balanceScenarios"]!.AsArray().Count);
+
+        // These stages skip themselves when a model is missing.
+        Assert.Contains("Tessaly: trained observer never takes over a human observer", report);
+        Assert.Contains("CloseRange: both learned sides make live PvE decisions", report);
     }
 
     [Fact]

@@ -8,6 +8,18 @@ public sealed class ArenaTests : RunnerTest
         "policy model observerPolicy observerModel observationContract movementContract inference inferenceRng";
 
     [Fact]
+    public void WithNoOtherOptionTheShippedSmokersPlaySixteenMatches()
+    {
+        Run("--adversarial-arena");
+        Assert.Equal(
+            Enumerable.Repeat("SmokerNavigationBest scripted navigation-v3 2101 false", 16),
+            Records
+                .ReadMatches(Home.File("arena.jsonl"))
+                .Select(match => match.Values("model observerModel observationContract seed truncated"))
+        );
+    }
+
+    [Fact]
     public void TheTeacherPlaysTheScheduleAndEachOfItsDecisionsIsALine()
     {
         string[] log = Run(

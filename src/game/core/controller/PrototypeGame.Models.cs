@@ -12,14 +12,15 @@ public sealed partial class PrototypeGame
     public bool TrainedObserverAvailable => trainedObserverModel.Value is not null;
 
     /// <summary>The trained Smokers take their model's best action instead of drawing one.</summary>
-    public bool TrainedSmokerDeterministic =>
-        Runtime.Resources.LoadRecord<TrainedSmokerSettings>("SmokerNavigationSettings") is { deterministic: true };
+    public bool TrainedSmokerDeterministic { get; private set; }
 
     protected override void OnStart() => StartRoutine(LoadModelsAfterFirstFrame());
 
     private void OpenModels()
     {
         Models = new ModelLibrary(Runtime.Resources);
+        TrainedSmokerDeterministic =
+            Runtime.Resources.LoadRecord<TrainedSmokerSettings>("SmokerNavigationSettings") is { deterministic: true };
         trainedSmokerModel = new(() =>
             LoadPlayModel(SmokerLearningAgent.PlaytestResource, SmokerLearningTeam.ValidatePlayModel)
         );
