@@ -38,4 +38,21 @@ dotnet build -c Release
 step "Tests"
 dotnet test -c Release --no-build
 
+step "Releases"
+scripts/publish.sh
+
+step "The Linux release, from another folder"
+game=$PWD/artifacts/releases/linux-x64/vavuzova
+elsewhere=$(mktemp -d)
+trap 'rm -rf "$elsewhere"' EXIT
+if [[ $(uname -sm) == "Linux x86_64" ]]; then
+  (
+    cd "$elsewhere"
+    export XDG_DATA_HOME=$elsewhere
+    "$game" --verify-report report.json
+    "$game" --capture DemoHome --capture-path home.png
+    test -s home.png
+  )
+fi
+
 step "Done"
