@@ -18,9 +18,6 @@ public sealed class SmokerPerception
     public const float ViewRange = 14;
     public const float HalfAngle = 65;
 
-    internal const float WaterCueRange = 4;
-    private const float WaterCueSeconds = 2.2f;
-
     private static readonly Vector2[] RayDirections =
     [
         .. Enumerable
@@ -122,11 +119,11 @@ public sealed class SmokerPerception
         Values[SmokerValue.PublicHealth] = rules.PublicHealth / MatchRules.StartingPublicHealth;
         Values[SmokerValue.Trust] = (float)rules.Trust / MatchRules.StartingTrust;
 
-        Vector3 toWater = game.LastWaterPosition - position;
-        if (game.TimeSinceWater < WaterCueSeconds && toWater.Length() < WaterCueRange)
+        if (game.WaterAlarmReaches(position))
         {
+            Vector2 toWater = frame.ToLocal(game.LastWaterPosition - position);
             Values[SmokerValue.WaterCue] = 1;
-            Values.Write(SmokerValue.WaterOffset, frame.ToLocal(toWater) / WaterCueRange);
+            Values.Write(SmokerValue.WaterOffset, toWater / PrototypeGame.WaterAlarmRadius);
         }
 
         Vector3 eye = self.Head;

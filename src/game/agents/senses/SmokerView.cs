@@ -18,7 +18,7 @@ internal readonly ref struct SmokerView(ReadOnlySpan<float> values)
     /// <summary>Where water has just landed nearby, if it has.</summary>
     public Vector2? Splash =>
         values[SmokerValue.WaterCue] > 0
-            ? values.VectorAt(SmokerValue.WaterOffset) * SmokerPerception.WaterCueRange
+            ? values.VectorAt(SmokerValue.WaterOffset) * PrototypeGame.WaterAlarmRadius
             : null;
 
     /// <summary>A Smoker who is out or in a coughing fit has no choice: this is the action that it is stuck with.</summary>

@@ -7,8 +7,9 @@ public sealed partial class PrototypeGame
     public const float WaterSpeed = 38;
     public const float WaterRadius = 0.12f;
 
+    internal const float WaterAlarmRadius = 4;
+
     private const float WaterAlarmSeconds = 2.2f;
-    private const float WaterAlarmRadius = 4;
     private const float NoWaterYet = 99;
 
     private static readonly Color WaterColor = new(0.39f, 0.88f, 0.92f);

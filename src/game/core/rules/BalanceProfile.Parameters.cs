@@ -38,8 +38,8 @@ public sealed partial class BalanceProfile
         public float dashTravelSeconds = MatchRules.DashDuration;
         public float slashReach = Baseline.SlashReach;
         public float slashInterval = MatchRules.SlashInterval;
-        public float slashImpactDelay = 0.1f;
-        public float smokerSpeed = 2.5f;
+        public float slashImpactDelay = ObserverWeapon.ImpactDelay;
+        public float smokerSpeed = SmokerMotor.MoveSpeed;
         public float humanMeleeSpeed = Baseline.HumanMeleeSpeed;
         public float skilledMeleeSpeed = Baseline.SkilledMeleeSpeed;
         public float expertMeleeSpeed = Baseline.ExpertMeleeSpeed;
