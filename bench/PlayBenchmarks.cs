@@ -1,15 +1,23 @@
+using SkiaSharp;
+using Vavuzova.Desktop;
+
 namespace Vavuzova.Bench;
 
 /// <summary>What a player waits for, with 29 people, each up to the end of its frame.</summary>
 public class PlayBenchmarks : GameBenchmarks
 {
-    /// <summary>A frame of a round between two AIs, watched by a Smoker who stands by.</summary>
+    private readonly SKNoDrawCanvas canvas = new(ScreenInfo.Standard.Width, ScreenInfo.Standard.Height);
+    private DrawList drawList = null!;
+
+    /// <summary>The game's own work in a frame: simulation, HUD and draw lists, but not the graphics driver's.</summary>
     [Benchmark]
     public void Frame()
     {
         if (!Game.InMatch || Game.Ended)
             StartRound();
         Runtime.RunFrame();
+        drawList.Collect(Game.View, new Viewpoint(Game.View, Runtime.Host.Screen.Size));
+        Runtime.Ui.Paint(canvas);
     }
 
     [Benchmark]
@@ -27,7 +35,11 @@ public class PlayBenchmarks : GameBenchmarks
         Runtime.RunFrame();
     }
 
-    protected override void Prepare() => Game.SelectScene(PlayScene.Restaurant);
+    protected override void Prepare()
+    {
+        Game.SelectScene(PlayScene.Restaurant);
+        drawList = new DrawList(new GlyphAtlas(Runtime.Resources.PathOf(ResourceKind.Font, "DemoFont")));
+    }
 
     private void StartRound() =>
         Game.StartMatch(PlayerRole.Smoker, default, expert: false, seed: 42, balance: BalanceProfile.Combined);

@@ -14,7 +14,7 @@ IConfig config = DefaultConfig
     .WithOptions(ConfigOptions.JoinSummary);
 
 var summaries = BenchmarkSwitcher
-    .FromAssembly(typeof(Program).Assembly)
+    .FromAssembly(typeof(Vavuzova.Bench.GameBenchmarks).Assembly)
     .Run(args.Length > 0 ? args : ["--filter", "*"], config);
 return summaries.Any(summary => summary.HasCriticalValidationErrors || summary.Reports.Any(report => !report.Success))
     ? 1
