@@ -3,32 +3,14 @@ namespace Vavuzova.Engine;
 /// <summary>Lines up its object's active children. They expand to fill its width, but not its height.</summary>
 public abstract class StackLayout : UiPart, IMeasurable
 {
-    private readonly List<UiRect> items = [];
-
-    public float Spacing
-    {
-        get;
-        set
-        {
-            field = value;
-            Owner?.Runtime.Ui.InvalidateLayout();
-        }
-    }
+    public float Spacing { get; init; }
 
     /// <summary>Kept free on the left and right (x), and at the top and bottom (y).</summary>
-    public Vector2 Padding
-    {
-        get;
-        set
-        {
-            field = value;
-            Owner?.Runtime.Ui.InvalidateLayout();
-        }
-    }
+    public Vector2 Padding { get; init; }
 
-    private protected List<UiRect> Items => items;
+    private protected List<UiRect> Items { get; } = [];
 
-    private protected Extent Gaps => Extent.Fixed(Spacing * Math.Max(0, items.Count - 1));
+    private protected Extent Gaps => Extent.Fixed(Spacing * Math.Max(0, Items.Count - 1));
 
     Extent IMeasurable.WantedWidth()
     {
@@ -57,11 +39,11 @@ public abstract class StackLayout : UiPart, IMeasurable
 
     private void FindItems()
     {
-        items.Clear();
+        Items.Clear();
         foreach (SceneObject child in Owner.Children)
         {
             if (child.Active && child.Get<UiRect>() is { } item)
-                items.Add(item);
+                Items.Add(item);
         }
     }
 }

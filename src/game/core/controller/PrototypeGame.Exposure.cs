@@ -12,7 +12,7 @@ public sealed partial class PrototypeGame
     private const float BystanderRetreatDistance = 4;
 
     /// <summary>A bystander below this health counts as harmed.</summary>
-    private const float UnharmedHealth = 99;
+    public const float UnharmedHealth = 99;
 
     private readonly List<CrowdActor> smokeSources = new(LargestCrowd);
 

@@ -25,6 +25,7 @@ public sealed partial class PrototypeGame
         desktopInput.Clear();
         InputOverride?.Clear();
         Zooming = false;
+        Hud.ReleaseTouches();
     }
 
     /// <summary>Moves the human Smoker in the frame of the view, or lets it smoke.</summary>

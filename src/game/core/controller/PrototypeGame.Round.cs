@@ -88,6 +88,7 @@ public sealed partial class PrototypeGame
         StartPreferredLearnedPlay();
         ClearInput();
         Feedback.Begin();
+        Hud.Rebuild();
     }
 
     public void ReturnToMenu()

@@ -31,6 +31,8 @@ public sealed partial class PrototypeGame
         if (EvaluationMode)
             return;
         Runtime.Audio.ListenerVolume = MasterVolume;
+        if (!Automation && Runtime.Input.WasPressed(Key.Escape))
+            Hud.Back();
 
         if (!InMatch)
         {

@@ -20,6 +20,7 @@ public sealed partial class PrototypeGame : FrameComponent
 
     public TutorialSession Tutorial { get; private set; } = null!;
     public DemoFeedbackReport Feedback { get; private set; } = null!;
+    public GameHud Hud { get; private set; } = null!;
 
     /// <summary>
     /// A command-line mode runs the game: device input, the cursor lock, the automatic pause and all saving are off.
@@ -65,6 +66,7 @@ public sealed partial class PrototypeGame : FrameComponent
         Tutorial = new TutorialSession(this);
         Feedback = Owner.Add(new DemoFeedbackReport());
         Feedback.Initialize(this);
+        Hud = Owner.Add(new GameHud { Game = this });
         Owner.Add(new RuntimeVerification());
         Owner.Add(new BalanceEvaluation());
         Owner.Add(new SmokerTraining());

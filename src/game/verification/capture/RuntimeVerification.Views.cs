@@ -46,7 +46,7 @@ public sealed partial class RuntimeVerification
         else if (view == "DemoLesson")
             game.Tutorial.Start(TutorialLesson.Smoker);
         else
-            throw new NotSupportedException($"The view {view} needs the menus.");
+            game.Hud.Show(view[PreviewPrefix.Length..]);
     }
 
     private void SetUpGameView(string view)

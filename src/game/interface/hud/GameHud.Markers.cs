@@ -1,0 +1,74 @@
+using static Vavuzova.DemoUi;
+
+namespace Vavuzova;
+
+// The clues written over the people in sight.
+public sealed partial class GameHud
+{
+    private const float MarkerRange = 40;
+    private const float PlumeMarkerRange = 10;
+    private const float MarkerLift = 0.4f;
+
+    // As shares of the screen's height: the band between the panels at the top and those at the bottom.
+    private const float LowestMarker = 0.2f;
+    private const float HighestMarker = 0.84f;
+
+    /// <summary>One for each of the round's people, in their order.</summary>
+    private readonly List<Label> markers = [];
+
+    private UiRect markerRoot = null!;
+
+    private void BuildMarkers()
+    {
+        markerRoot = Stretch(Node("Visible clues", contentRoot));
+        for (int i = 0; i < Game.Actors.Count; i++)
+        {
+            Label marker = CentredText(markerRoot, "", 16, Amber);
+            marker.Frame.Size = new Vector2(220, 58);
+            markers.Add(marker);
+        }
+    }
+
+    private void UpdateMarkers()
+    {
+        for (int i = 0; i < markers.Count; i++)
+        {
+            CrowdActor person = Game.Actors[i];
+            string text = person == Game.Human || person.Eliminated ? "" : Clue(person) + HealthLine(person);
+            // Most people have nothing to show, and so need no sight test.
+            if (text.Length > 0 && MarkerPlace(person) is { } place)
+                (markers[i].Text, markers[i].Frame.Offset) = (text, markerRoot.ToLocal(place));
+            else
+                markers[i].Text = "";
+        }
+    }
+
+    /// <summary>The screen position above a person's head, if the camera sees it.</summary>
+    private Vector2? MarkerPlace(CrowdActor person)
+    {
+        if (DistanceFromCamera(person) > MarkerRange || !Game.LineClear(Game.View.Owner.Position, person.Head, person))
+            return null;
+        Vector3 seen = Game.View.ToScreen(person.Head + MarkerLift * Axis.Up);
+        bool inBand = seen.Y / lastScreen.Height is >= LowestMarker and <= HighestMarker;
+        return seen.Z > 0 && inBand ? seen.AsVector2() : null;
+    }
+
+    private string Clue(CrowdActor person)
+    {
+        if (Katana && !person.Smoking && person.HasSmokePlume && DistanceFromCamera(person) < PlumeMarkerRange)
+            return L("FADING SMOKE", "残留烟雾");
+        if (person.CoughLeft > 0)
+            return L("COUGH", "咳嗽");
+        if (person.OdorAvoidanceStrength > 0)
+            return L("KEEPING DISTANCE", "正在避让");
+        return PlaysSmoker && person.IsSmoker ? L("ALLY", "队友") : "";
+    }
+
+    /// <summary>A Smoker is shown the harm done to each bystander.</summary>
+    private string HealthLine(CrowdActor person) =>
+        PlaysSmoker && !person.IsSmoker && person.Health < PrototypeGame.UnharmedHealth
+            ? string.Format(L("\nHEALTH {0:0}", "\n健康 {0:0}"), person.Health)
+            : "";
+
+    private float DistanceFromCamera(CrowdActor person) => Vector3.Distance(Game.View.Owner.Position, person.Head);
+}
