@@ -79,7 +79,8 @@ public sealed class LearnedPlayTests : IDisposable
 
     private void Launch(params (string Path, byte[] Content)[] files)
     {
-        foreach ((string path, byte[] content) in files)
+        // The interface only asks that its font is there: nothing draws it here.
+        foreach ((string path, byte[] content) in files.Append(("fonts/DemoFont.otf", [])))
         {
             Directory.CreateDirectory(Path.GetDirectoryName(assets.File(path))!);
             File.WriteAllBytes(assets.File(path), content);
