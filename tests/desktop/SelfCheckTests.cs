@@ -31,6 +31,15 @@ public sealed class SelfCheckTests : IDisposable
         Assert.False(Directory.Exists(home.File("Vavuzova")));
     }
 
+    [Fact]
+    public void AReportThatCannotBeWrittenFailsTheRun()
+    {
+        File.WriteAllText(home.File("file"), "");
+        ProgramResult result = RunningProgram.RunGame(home, "--verify-report", "file/report.json");
+        Assert.Equal(1, result.ExitCode);
+        Assert.StartsWith("The verification report could not be written", result.Errors);
+    }
+
     private string Verify(string path, params string[] options)
     {
         ProgramResult result = RunningProgram.RunGame(home, ["--verify-report", path, .. options]);

@@ -26,7 +26,7 @@ internal sealed class GlyphAtlas
     private const int FilledCell = Last - First + 1;
 
     /// <summary>Narrow lettering keeps the longest lines on their boards.</summary>
-    private const float Narrowing = 0.84f;
+    private const float Narrowing = 0.8f;
 
     private readonly float[] advances = new float[FilledCell];
 
@@ -51,7 +51,9 @@ internal sealed class GlyphAtlas
             canvas.DrawText(letter.ToString(), pen.X, pen.Y, SKTextAlign.Left, font, ink);
             advances[letter - First] = font.MeasureText(letter.ToString()) / EmPixels;
         }
-        canvas.DrawRect(Corner(FilledCell).X, Corner(FilledCell).Y, CellPixels, CellPixels, ink);
+        // Only the middle is filled, so that filtering does not smear it into the letters beside it.
+        Vector2 middle = FilledPoint * new Vector2(Width, Height);
+        canvas.DrawCircle(middle.X, middle.Y, CellPixels / 4f, ink);
         Coverage = image.Bytes;
     }
 

@@ -11,7 +11,7 @@ const vec3 SunExposure = vec3(0.70, 0.66, 0.72);
 const vec3 AmbientExposure = vec3(0.92, 0.80, 0.90);
 
 // The share of the sunlight that pale paving throws back onto walls and undersides.
-const float Bounce = 0.17;
+const float Bounce = 0.24;
 
 vec3 toLinear(vec3 color) {
     return pow(color, vec3(2.2));
@@ -26,5 +26,7 @@ vec3 toDisplay(vec3 light) {
 
 vec3 ambientLight(vec3 normal) {
     vec3 surroundings = mix(equatorLight, normal.y > 0.0 ? skyLight : groundLight, abs(normal.y));
-    return surroundings * AmbientExposure + sunLight * (SunExposure * Bounce * min(1.0 - normal.y, 1.0));
+    // More bounces along z than along x, so that two shaded walls still meet in a visible corner.
+    float bounced = Bounce * min(1.0 - normal.y, 1.0) * (1.0 - 0.6 * normal.x * normal.x);
+    return surroundings * AmbientExposure + sunLight * SunExposure * bounced;
 }
