@@ -4,24 +4,37 @@ namespace Vavuzova.Engine;
 
 public static class Files
 {
-    /// <summary>Replaces a file with UTF-8 text, as safely as with bytes.</summary>
-    public static void Replace(string path, string text) => Replace(path, Encoding.UTF8.GetBytes(text));
-
     /// <summary>
-    /// Replaces a file, creating its folder. The bytes go to a temporary file that is then renamed, so a crash at any
-    /// moment leaves either the old file or the new one.
+    /// Replaces one of the game's own files, creating its folder. The text goes to a temporary file that is then
+    /// renamed, so a crash at any moment leaves either the old file or the new one.
     /// </summary>
-    public static void Replace(string path, byte[] bytes)
+    public static void Replace(string path, string text)
     {
-        path = Path.GetFullPath(path);
-        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        CreateFolderOf(path);
         string temporary = path + ".tmp";
         using (var stream = new FileStream(temporary, FileMode.Create, FileAccess.Write, FileShare.None))
         {
-            stream.Write(bytes);
+            stream.Write(Encoding.UTF8.GetBytes(text));
             stream.Flush(flushToDisk: true);
         }
         File.Move(temporary, path, overwrite: true);
+    }
+
+    /// <summary>
+    /// Writes to a path that the user named, creating its folder. It may be a link, a pipe or a device such as
+    /// /dev/stdout, which <see cref="Replace"/> would put an ordinary file in place of.
+    /// </summary>
+    public static void Write(string path, byte[] bytes)
+    {
+        CreateFolderOf(path);
+        File.WriteAllBytes(path, bytes);
+    }
+
+    /// <summary>Creates the folder that a file is to lie in, with any missing parents.</summary>
+    public static void CreateFolderOf(string path)
+    {
+        if (Path.GetDirectoryName(Path.GetFullPath(path)) is { } folder)
+            Directory.CreateDirectory(folder);
     }
 
     /// <summary>Whether the failure is the file system's, denied access included, and not a fault of the caller.</summary>

@@ -11,9 +11,9 @@ public sealed partial class RuntimeVerification
     private static readonly Vector3 BeforeWall = At(0, 12.9f);
     private static readonly Vector3 BehindWall = At(0, 15.2f);
 
-    private MatchRules Rules => game.Rules!;
-    private CrowdActor Human => game.Human!;
-    private CrowdActor Observer => game.Observer!;
+    private MatchRules Rules => game.Rules;
+    private CrowdActor Human => game.Human;
+    private CrowdActor Observer => game.Observer;
     private CrowdActor FirstSmoker => game.Actors.First(person => person.IsSmoker);
     private CrowdActor FirstBystander => game.Actors.First(person => !person.IsSmoker);
 

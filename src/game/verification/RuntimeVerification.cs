@@ -1,3 +1,5 @@
+using System.Text;
+
 namespace Vavuzova;
 
 /// <summary>
@@ -59,7 +61,7 @@ public sealed partial class RuntimeVerification : FrameComponent
         report.passed = report.errors.Count == 0;
         try
         {
-            Files.Replace(reportPath!, Json.Indented(report));
+            Files.Write(reportPath!, Encoding.UTF8.GetBytes(Json.Indented(report)));
         }
         catch (Exception failure) when (Files.IsIoFailure(failure) || failure is ArgumentException)
         {

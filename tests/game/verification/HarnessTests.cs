@@ -49,6 +49,18 @@ public sealed class HarnessTests : IDisposable
     }
 
     [Fact]
+    public void AReportPathThatIsALinkIsWrittenThroughAndStaysALink()
+    {
+        Files.Replace(ReportPath, "An earlier report");
+        string link = File.CreateSymbolicLink(folder.File("latest.json"), ReportPath).FullName;
+        using var test = new TestGame("--verify-report", link, "--demo-verify-only");
+
+        Assert.Equal(0, test.Runtime.Run());
+        Assert.True(ReadReport().passed);
+        Assert.Equal(ReportPath, new FileInfo(link).LinkTarget);
+    }
+
+    [Fact]
     public void CaptureFailsOnAHostThatCannotDrawOnlyWhenAPictureIsWanted()
     {
         using var test = new TestGame("--capture", "Menu");

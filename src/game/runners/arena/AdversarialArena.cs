@@ -32,7 +32,7 @@ public sealed partial class AdversarialArena() : Runner(Flag)
         if (options.Smokers.Concat(options.Observers).Contains(ArenaRoster.Training))
             RequireTrainer();
 
-        RecordFile.CreateFolder(options.ReportPath);
+        Files.CreateFolderOf(options.ReportPath);
         using RecordFile? decisions = options.DecisionsPath.Length > 0 ? new RecordFile(options.DecisionsPath) : null;
         using var report = new RecordFile(options.ReportPath);
         int finished = 0;

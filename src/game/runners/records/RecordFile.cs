@@ -11,12 +11,9 @@ internal sealed class RecordFile(string path) : IDisposable
 
     public static RecordFile CreateWithFolder(string fullPath)
     {
-        CreateFolder(fullPath);
+        Files.CreateFolderOf(fullPath);
         return new RecordFile(fullPath);
     }
-
-    public static void CreateFolder(string fullPath) =>
-        Directory.CreateDirectory(Path.GetDirectoryName(fullPath) ?? fullPath);
 
     public void Write<T>(T record)
     {

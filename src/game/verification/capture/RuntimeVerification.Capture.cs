@@ -20,7 +20,7 @@ public sealed partial class RuntimeVerification
         foreach (Wait wait in Pose(view))
             yield return wait;
         if (Argument("--capture-path") is { } path)
-            Files.Replace(path, Screenshot(withInterface: preview));
+            Files.Write(path, Screenshot(withInterface: preview));
 
         yield return Wait.Seconds(1);
         QuitByErrors();

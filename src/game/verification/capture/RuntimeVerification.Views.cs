@@ -89,7 +89,7 @@ public sealed partial class RuntimeVerification
                 break;
             case var _ when MapViews.TryGetValue(view, out var mapView):
                 PoseCamera(mapView.Pose);
-                game.Weapon!.ViewModel!.Active = false;
+                game.Weapon.ViewModel!.Active = false;
                 break;
         }
     }
@@ -106,7 +106,7 @@ public sealed partial class RuntimeVerification
     {
         game.TryDash(-Axis.Forward, FullDash);
         Observer.Animate(game, dt: 0);
-        game.Weapon!.TickPresentation(dt: 0);
+        game.Weapon.TickPresentation(dt: 0);
         PoseCamera(new(From: new(3, 3, -7), LookAt: new(0, 1, -1), game.View.FieldOfView));
     }
 

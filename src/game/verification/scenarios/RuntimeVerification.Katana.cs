@@ -37,7 +37,7 @@ public sealed partial class RuntimeVerification
         Check(!suspect.Eliminated, "Katana hit waits for the swing's impact frame");
         yield return Wait.Seconds(0.23f);
         Check(
-            suspect.Eliminated && Rules is { Water: 6, Shots: 0 } && game.Weapon!.HitFeedback > 0,
+            suspect.Eliminated && Rules is { Water: 6, Shots: 0 } && game.Weapon.HitFeedback > 0,
             "Katana cuts a nearby smoking target, produces hit feedback, and consumes no water"
         );
     }
@@ -129,12 +129,12 @@ public sealed partial class RuntimeVerification
     private IEnumerable<Wait> AiFinishesAfterSmokingStops()
     {
         SmokeAt(Human, At(0, -4.5f));
-        foreach (Wait wait in FramesUntil(() => game.Brains!.Memory.CanFire(Human.Id), atMostSeconds: 2))
+        foreach (Wait wait in FramesUntil(() => game.Brains.Memory.CanFire(Human.Id), atMostSeconds: 2))
             yield return wait;
         Human.Smoking = false;
         yield return Wait.Seconds(0.65f);
         Check(
-            Human.Eliminated && game.Brains!.ConfirmedShots > 0,
+            Human.Eliminated && game.Brains.ConfirmedShots > 0,
             "Katana AI can finish a visually confirmed interception after the target stops smoking"
         );
     }

@@ -55,7 +55,7 @@ public sealed partial class RuntimeVerification
         Human.CoughLeft = 3;
         yield return Wait.Seconds(2);
         Check(
-            !game.Brains!.Memory.CanFire(Human.Id) && game.Brains.ConfirmedShots == 0 && !Human.Eliminated,
+            !game.Brains.Memory.CanFire(Human.Id) && game.Brains.ConfirmedShots == 0 && !Human.Eliminated,
             "Odor and coughing alone never authorize an AI attack on a non-smoking person"
         );
     }

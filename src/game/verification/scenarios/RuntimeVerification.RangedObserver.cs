@@ -37,11 +37,11 @@ public sealed partial class RuntimeVerification
         const int HeldWeaponMask = 1 << 9;
         Check(
             !Observer.Owner.AllBelow<Renderer>().Any(renderer => renderer.IsActive)
-                && game.Weapon!.ViewModel is not null,
+                && game.Weapon.ViewModel is not null,
             "First-person observer hides the entire world rig, including equipment"
         );
         Check(
-            game.Weapon!.ViewCamera is { Background: null, Layers: HeldWeaponMask } weaponCamera
+            game.Weapon.ViewCamera is { Background: null, Layers: HeldWeaponMask } weaponCamera
                 && game.View.Overlays.Contains(weaponCamera)
                 && (game.View.Layers & HeldWeaponMask) == 0,
             "Held weapon renders on its own depth-cleared camera layer"

@@ -42,7 +42,7 @@ public sealed partial class RuntimeVerification
 
     private void CheckRangedObserverIsHidden() =>
         Check(
-            ObserverIsInvisible && Observer.Controller.Enabled && game.Weapon!.ViewModel is null,
+            ObserverIsInvisible && Observer.Controller.Enabled && game.Weapon.ViewModel is null,
             "Smoker view hides the entire ranged Anti-Smoker and its equipment while preserving simulation"
         );
 

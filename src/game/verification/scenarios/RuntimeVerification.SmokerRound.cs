@@ -60,7 +60,7 @@ public sealed partial class RuntimeVerification
             yield return wait;
 
         Check(
-            game.Brains!.ConfirmedShots >= 1 && Human.Eliminated,
+            game.Brains.ConfirmedShots >= 1 && Human.Eliminated,
             $"{weapon}: AI confirms visible smoking and extinguishes the target"
         );
         if (weapon == CloseRange)
