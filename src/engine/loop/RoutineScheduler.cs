@@ -35,7 +35,7 @@ internal sealed class RoutineScheduler(FrameClock clock, Log log)
     }
 
     private bool IsDue(Routine routine) =>
-        clock.Frame > routine.WaitingSinceFrame && clock.Seconds >= routine.DueSeconds - Tolerance;
+        clock.Frame >= routine.DueFrame && clock.Seconds >= routine.DueSeconds - Tolerance;
 
     /// <summary>Runs the routine to its next wait; false when it is over.</summary>
     private bool Step(Routine routine)
@@ -44,7 +44,7 @@ internal sealed class RoutineScheduler(FrameClock clock, Log log)
         {
             if (!routine.Steps.MoveNext())
                 return false;
-            routine.WaitingSinceFrame = clock.Frame;
+            routine.DueFrame = clock.Frame + 1 + routine.Steps.Current.FurtherFrames;
             routine.DueSeconds = clock.Seconds + routine.Steps.Current.Duration;
             return true;
         }
@@ -71,7 +71,7 @@ internal sealed class RoutineScheduler(FrameClock clock, Log log)
 
     private sealed record Routine(Component Owner, IEnumerator<Wait> Steps, Action? OnFailure)
     {
-        public long WaitingSinceFrame { get; set; }
+        public long DueFrame { get; set; }
         public double DueSeconds { get; set; }
     }
 }

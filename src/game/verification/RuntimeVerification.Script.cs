@@ -6,7 +6,7 @@ public sealed partial class RuntimeVerification
     {
         IEnumerable<Wait> script = Runtime.Arguments.Contains(DemoOnlyOption)
             ? DemoVerification.Run(game, Check)
-            : InOrder(FullScript(), Suites());
+            : FullScript();
         foreach (Wait wait in script)
             yield return wait;
         WriteReportAndQuit();
@@ -20,6 +20,8 @@ public sealed partial class RuntimeVerification
         foreach (Wait wait in RealTimeScenarios())
             yield return wait;
         VerifyLearningContracts();
+        foreach (Wait wait in Suites())
+            yield return wait;
     }
 
     private IEnumerable<Wait> RealTimeScenarios() =>

@@ -20,7 +20,12 @@ public static partial class DemoVerification
         float sensitivity = game.Sensitivity;
         game.Sensitivity = 1;
 
-        IEnumerable<Wait> steps = InOrder(CheckDashBoundary(game, check), CheckLessons(game, check));
+        IEnumerable<Wait> steps = InOrder(
+            CheckBalanceMenu(game, check),
+            CheckDashBoundary(game, check),
+            CheckLessons(game, check),
+            CheckTouchHud(game, check)
+        );
         foreach (Wait wait in steps)
             yield return wait;
         CheckFocusAndLeaving(game, check);
