@@ -8,14 +8,21 @@ public sealed class CaptureTests : IDisposable
         "Menu Smoker Pressure RangedHidden MeleeDisguise BalanceDash Melee Slash FadingSmoke Overlook "
         + "Playground Restaurant PublicGarden RestaurantDetail AnyOtherName";
 
+    private const string InterfaceViews =
+        "DemoSmoker DemoRanged DemoKatana DemoFacing DemoLesson "
+        + "DemoHome DemoSetup DemoBalance DemoLessons DemoSettings DemoFeedback DemoResults DemoPause "
+        + "DemoRanged,--desktop-ui DemoHome,--language,zh DemoHome,--text-scale,large";
+
     private readonly TempFolder home = new();
 
     public void Dispose() => home.Dispose();
 
-    [Fact]
-    public void EveryViewGivesAPictureOfItsOwn()
+    [Theory]
+    [InlineData(GameViews)]
+    [InlineData(InterfaceViews)]
+    public void EveryViewGivesAPictureOfItsOwn(string views)
     {
-        string[] pictures = [.. GameViews.Split(' ').AsParallel().WithDegreeOfParallelism(4).Select(Capture)];
+        string[] pictures = [.. views.Split(' ').AsParallel().WithDegreeOfParallelism(4).Select(Capture)];
         Assert.Distinct(pictures);
     }
 
