@@ -5,7 +5,9 @@ namespace Vavuzova.Engine;
 /// <summary>Paints one frame of the interface, turning canvas units with y up into whole pixels with y down.</summary>
 internal sealed class UiPainter(SKCanvas target, float scale, float screenHeight) : IDisposable
 {
-    private readonly SKPaint paint = new();
+    private const float OutlineEms = 0.16f;
+
+    private readonly SKPaint paint = new() { StrokeJoin = SKStrokeJoin.Round };
 
     /// <summary>Parents lie under their children, and earlier siblings under later ones.</summary>
     public void PaintTree(SceneObject node)
@@ -34,18 +36,23 @@ internal sealed class UiPainter(SKCanvas target, float scale, float screenHeight
             target.DrawRect(ToPixels(area), Painting(color));
     }
 
-    public void Write(string line, Vector2 baselineStart, Font font, float em, bool bold, Color color)
+    public void Write(string line, Vector2 baselineStart, float em, Label style)
     {
         if (line.Length == 0)
             return;
         var start = new SKPoint(baselineStart.X * scale, RowOf(baselineStart.Y));
-        target.DrawText(line, start, SKTextAlign.Left, font.Sized(em * scale, bold), Painting(color));
+        SKFont font = style.Font.Sized(em * scale, style.Bold);
+        if (style.Outline is { } outline)
+            target.DrawText(line, start, SKTextAlign.Left, font, Painting(outline, OutlineEms * font.Size));
+        target.DrawText(line, start, SKTextAlign.Left, font, Painting(style.Color));
     }
 
     public void Dispose() => paint.Dispose();
 
-    private SKPaint Painting(Color color)
+    private SKPaint Painting(Color color, float strokeWidth = 0)
     {
+        paint.IsStroke = strokeWidth > 0;
+        paint.StrokeWidth = strokeWidth;
         paint.ColorF = new SKColorF(color.R, color.G, color.B, color.A);
         return paint;
     }

@@ -33,7 +33,12 @@ public sealed partial class UiEvents : Component
         submittedThisFrame = false;
         IReadOnlyList<InputEvent> events = Runtime.Input.Events;
         for (int i = 0; i < events.Count; i++)
-            Runtime.Scene.CallLogged(events[i], Deliver);
+        {
+            // A fast mouse moves many times a frame, and a slider may write a file at each change.
+            bool overtaken = events[i] is MouseMoved && i + 1 < events.Count && events[i + 1] is MouseMoved;
+            if (!overtaken)
+                Runtime.Scene.CallLogged(events[i], Deliver);
+        }
     }
 
     protected override void OnActivated() => Runtime.Ui.Events = this;

@@ -24,6 +24,9 @@ public sealed class Label(Font font, float size) : UiPart, IMeasurable
     public Color Color { get; set; } = Color.White;
     public bool Bold { get; set; }
 
+    /// <summary>A thin border round each character, for text that lies over a changing picture.</summary>
+    public Color? Outline { get; set; }
+
     /// <summary>Centres the text both ways.</summary>
     public bool Centred { get; set; }
 
@@ -48,9 +51,6 @@ public sealed class Label(Font font, float size) : UiPart, IMeasurable
 
     internal List<TextLine> Lines => LinesAt(ShownSize, Frame.Bounds.Width);
 
-    /// <summary>All of the text lies inside the rectangle.</summary>
-    internal bool Fits => FitsAt(ShownSize);
-
     Extent IMeasurable.WantedWidth()
     {
         if (unwrapped.Text != Text)
@@ -71,12 +71,13 @@ public sealed class Label(Font font, float size) : UiPart, IMeasurable
         foreach (TextLine line in shown)
         {
             float left = Centred ? room.Center.X - line.Width * em / 2 : room.X;
-            painter.Write(line.Text, new Vector2(left, top - Font.Baseline * em), font, em, Bold, Color);
+            painter.Write(line.Text, new Vector2(left, top - Font.Baseline * em), em, this);
             top -= Font.LineHeight * em;
         }
     }
 
-    private bool FitsAt(float em)
+    /// <summary>Whether all of the text would lie inside the rectangle at that size.</summary>
+    public bool FitsAt(float em)
     {
         Vector2 room = Frame.Bounds.Size + new Vector2(0.05f);
         foreach (TextLine line in LinesAt(em, Frame.Bounds.Width))

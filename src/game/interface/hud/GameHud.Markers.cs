@@ -23,7 +23,7 @@ public sealed partial class GameHud
         markerRoot = Stretch(Node("Visible clues", contentRoot));
         for (int i = 0; i < Game.Actors.Count; i++)
         {
-            Label marker = CentredText(markerRoot, "", 16, Amber);
+            Label marker = FloatingText(markerRoot, 16);
             marker.Frame.Size = new Vector2(220, 58);
             markers.Add(marker);
         }

@@ -30,8 +30,9 @@ public sealed partial class GameHud
         Stretch(pause.Frame, new(0.87f, 0.89f), new(0.98f, 0.975f));
         BuildResources();
         status = HudPanel("Action", new(0.48f, 0.04f), new(0.98f, 0.19f), 20, Accent);
-        toast = CentredText(contentRoot, "", 22, Amber);
-        Stretch(toast.Frame, new(0.25f, 0.55f), new(0.8f, 0.69f));
+        toast = FloatingText(contentRoot, 22);
+        // On a touch screen the meters hang at this height, and the toast begins beside them.
+        Stretch(toast.Frame, new(DemoSettings.TouchMode ? 0.36f : 0.25f, 0.55f), new(0.8f, 0.69f));
         if (!PlaysSmoker)
             BuildCrosshair();
         if (Game.Tutorial.Active)

@@ -26,6 +26,8 @@ public sealed partial class GameHud
         Pad("look", "", new(0.36f, 0), new(1, 0.84f), invisible: true);
 
         TouchControl stick = Pad("move", L("MOVE", "移动"), new(0.035f, 0.22f), new(0.23f, 0.52f));
+        // The thumb rests on the caption, in the caption's colour.
+        stick.Owner.AllBelow<Label>().Single().Outline = Ink;
         stick.Thumb = Decoration(stick.Frame, Accent with { A = 0.55f }, "Thumb").Frame;
         stick.Thumb.Size = new Vector2(48);
 

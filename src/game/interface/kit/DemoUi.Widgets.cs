@@ -27,6 +27,14 @@ public static partial class DemoUi
         return label;
     }
 
+    /// <summary>Centred text with no panel behind it. A dark border keeps it readable over pale paving.</summary>
+    public static Label FloatingText(UiRect parent, float size)
+    {
+        Label label = CentredText(parent, "", size, Amber);
+        label.Outline = Ink;
+        return label;
+    }
+
     /// <summary>Its object is named by its label.</summary>
     public static Button Button(
         UiRect parent,

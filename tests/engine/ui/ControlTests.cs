@@ -1,0 +1,88 @@
+namespace Vavuzova.Engine.Tests;
+
+public sealed class ControlTests : UiStage
+{
+    private readonly List<int> clicked = [];
+    private readonly Button[] buttons;
+    private readonly ScrollView view;
+
+    /// <summary>Five buttons of 100 × 100, of which a scroll view at the bottom left shows the first two.</summary>
+    public ControlTests()
+    {
+        UiRect window = Box(Root, 0, 0, 100, 200);
+        window.Clips = true;
+        UiRect content = Child(window);
+        (content.AnchorMin, content.AnchorMax, content.Pivot) = (new(0, 1), new(1, 1), new(0.5f, 1));
+        content.FitsHeight = true;
+        content.Owner.Add(new ColumnLayout());
+        view = window.Owner.Add(new ScrollView(content, unitsPerNotch: 35));
+        buttons = [.. Enumerable.Range(0, 5).Select(i => AddButton(Child(content, new SizeHint(null, 100, null)), i))];
+    }
+
+    [Fact]
+    public void OnlyAPressAndALiftOnTheSameButtonClickIt()
+    {
+        Send(Press(50, 150), Lift(50, 50));
+        Send(Press(50, 150), new FocusLost(), Lift(50, 150));
+        test.Host.CursorLocked = true;
+        Send(Press(50, 150), Lift(50, 150));
+        Assert.Empty(clicked);
+
+        test.Host.CursorLocked = false;
+        Send(Press(50, 150), MoveTo(53, 153), Lift(53, 153), Press(50, 50), Lift(50, 50));
+        Assert.Equal([0], clicked);
+        Send(new FingerChanged(3, FingerPhase.Down, new(50, 50)), new FingerChanged(3, FingerPhase.Up, new(50, 50)));
+        Assert.Equal([0, 1], clicked);
+    }
+
+    [Fact]
+    public void ADragOrTheWheelScrollsUpToTheEndsAndClicksNothing()
+    {
+        Send(Press(50, 50), MoveTo(50, 120), Lift(50, 120));
+        Assert.Equal(70, view.Position);
+        Send(new WheelTurned(new(50, 50), 1));
+        Assert.Equal(35, view.Position);
+        Send(new WheelTurned(new(50, 50), -99));
+        Assert.Equal(300, view.Position);
+        Assert.Empty(clicked);
+    }
+
+    [Fact]
+    public void ArrowsWalkThroughHiddenControlsBeforeLeavingTheViewAndAHeldEnterSubmitsOnce()
+    {
+        Button header = AddButton(Box(Root, 0, 200, 100, 50), 9);
+        Events.Focused = header;
+        foreach (Button next in (Button[])[.. buttons, buttons[^1]])
+            AssertArrowReveals(Key.Down, next);
+        Send(new KeyChanged(Key.Enter, true));
+        Send(new KeyChanged(Key.Enter, true));
+        Assert.Equal([4], clicked);
+
+        foreach (Button next in (Button[])[buttons[3], buttons[2], buttons[1], buttons[0], header])
+            AssertArrowReveals(Key.Up, next);
+    }
+
+    [Fact]
+    public void ASliderFollowsItsPointerAnywhereAndTheArrows()
+    {
+        List<float> reported = [];
+        UiRect track = Filled(Box(Root, 200, 0, 400, 50)).Frame;
+        UiRect fill = Child(track);
+        track.Owner.Add(new Slider(fill, Filled(Child(track)), 10, 20, initial: 12) { Changed = reported.Add });
+
+        Send(Press(400, 25), MoveTo(900, 700), MoveTo(950, 700), Lift(950, 700), MoveTo(300, 25));
+        Tap(Key.Left);
+        Assert.Equal([15, 20, 19], reported);
+        Assert.Equal(0.9f, fill.AnchorMax.X, 0.001);
+    }
+
+    private void AssertArrowReveals(Key arrow, Button expected)
+    {
+        Tap(arrow);
+        Assert.Same(expected, Events.Focused);
+        Assert.Same(expected.Owner, test.Runtime.Ui.ObjectsAt(expected.Frame.ScreenBounds.Center)[0]);
+    }
+
+    private Button AddButton(UiRect rect, int number) =>
+        rect.Owner.Add(new Button(Filled(rect), () => clicked.Add(number)));
+}

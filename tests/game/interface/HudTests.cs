@@ -1,0 +1,94 @@
+namespace Vavuzova.Tests;
+
+public sealed class HudTests : IDisposable
+{
+    private readonly TestGame test = new("--touch-ui");
+
+    private PrototypeGame Game => test.Game;
+
+    public void Dispose() => test.Dispose();
+
+    [Fact]
+    public void TheClockRoundsUpAndTheDashMeterTellsItsThreeStates()
+    {
+        test.Play(PlayerRole.Tessaly, ObserverLoadout.CloseRange);
+        Game.Rules.Tick(170.7f);
+        test.RunFrames(1);
+        Assert.Contains("00:10 · 4/4 smokers remain · Civic Plaza", test.Texts());
+        Assert.Contains("Dash  Ready", test.Texts());
+
+        Game.TryDash(Axis.Forward, 6);
+        test.RunFrames(1);
+        Assert.Contains("Dash  In use", test.Texts());
+        Assert.Equal(0, test.Part("Resources/Ability/Track/Fill").Get<UiRect>()!.Bounds.Width);
+        test.RunSeconds(1.2f);
+        Assert.Contains($"Dash  {Game.Rules.DashCooldown:0.0}s", test.Texts());
+    }
+
+    [Theory]
+    [InlineData(-2, "COUGH\nHEALTH 97")]
+    [InlineData(-30, "")] // Behind the camera.
+    [InlineData(45, "")] // Too far.
+    public void AMarkerStandsOverAPersonInSight(float z, string expected)
+    {
+        test.Play(PlayerRole.Smoker, ObserverLoadout.Ranged);
+        Game.Human.At(2, -7);
+        CrowdActor person = Game.Bystander().At(0, z);
+        person.ApplyExposure(2 / 3f);
+        person.CoughLeft = 5;
+        Game.SetLook(0, 10);
+        test.RunSeconds(1);
+
+        Label marker = test.Part("Visible clues").Children[person.Id].Get<Label>()!;
+        Assert.Equal(expected, marker.Text);
+        Vector2 overHead = Game.View.ToScreen(person.Head + 0.4f * Axis.Up).AsVector2();
+        Assert.True(expected == "" || Vector2.Distance(overHead, marker.Frame.ScreenBounds.Center) < 1);
+    }
+
+    [Fact]
+    public void EachFingerKeepsItsPadAndTheFirstToDragHoldsTheView()
+    {
+        // In evaluation no frame consumes what the pads have fed.
+        Game.BeginEvaluation(PlayScene.CivicPlaza, ObserverLoadout.CloseRange, expert: false, seed: 1);
+        test.RunFrames(1);
+        Vector2 stick = Middle("move");
+        Vector2 look = new(1100, 650);
+        Vector2 slash = Middle("attack");
+        float radius = 0.35f * test.Part("Touch controls/move").Get<UiRect>()!.ScreenBounds.Width;
+
+        test.Send([.. Drag(0, stick, new(radius / 2, 0)), .. Drag(1, look, new(90, 0)), .. Drag(2, slash, new(0, 50))]);
+        test.Send([.. Drag(3, stick, new(0, 99)), new FingerChanged(3, FingerPhase.Up, stick)]);
+        GameplayInputFrame frame = Game.TouchInput.Read();
+        Assert.Equal(0, Vector2.Distance(new(0.5f, 0), frame.Move), 0.001);
+        Assert.Equal(0, Vector2.Distance(new(9, 0), frame.Look), 0.001);
+        Assert.True(frame.AttackPressed);
+
+        test.Send(
+            new FingerChanged(0, FingerPhase.Up, look),
+            new FingerChanged(1, FingerPhase.Up, look + new Vector2(90, 0))
+        );
+        test.Send(new FingerChanged(2, FingerPhase.Moved, slash + new Vector2(0, 60)));
+        frame = Game.TouchInput.Read();
+        Assert.Equal(Vector2.Zero, frame.Move);
+        Assert.Equal(0, Vector2.Distance(new(0, 1), frame.Look), 0.001);
+    }
+
+    [Fact]
+    public void TheMouseHoldsAPadUntilThePauseTakesItAway()
+    {
+        test.Play(PlayerRole.Smoker, ObserverLoadout.Ranged);
+        test.Send(new MouseButtonChanged(MouseButton.Left, Down: true, Middle("smoke")));
+        test.RunFrames(5);
+        Assert.True(Game.Human.Smoking);
+
+        test.Tap(Key.Escape);
+        test.Tap(Key.Escape);
+        test.RunFrames(5);
+        Assert.False(Game.Human.Smoking);
+    }
+
+    private static InputEvent[] Drag(int finger, Vector2 from, Vector2 by) =>
+        [new FingerChanged(finger, FingerPhase.Down, from), new FingerChanged(finger, FingerPhase.Moved, from + by)];
+
+    private Vector2 Middle(string pad) => test.Part("Touch controls/" + pad).Get<UiRect>()!.ScreenBounds.Center;
+}

@@ -1,0 +1,111 @@
+namespace Vavuzova.Tests;
+
+public sealed class MenuTests : IDisposable
+{
+    private readonly TestGame test = new();
+
+    public MenuTests() => test.RunFrames(1);
+
+    private PrototypeGame Game => test.Game;
+
+    public void Dispose() => test.Dispose();
+
+    [Theory]
+    [InlineData("Play, Advanced options, Open balance trials", "Balance Setup Home Home")]
+    [InlineData("Feedback", "Feedback Home")]
+    [InlineData("Learn to play, Katana & dash", "LessonOverlay Lessons Home")]
+    [InlineData("Play, Start round, Practice first, Try it", "Hud Pause Hud")]
+    [InlineData("Play, Start round, Play anyway, <escape>, Settings", "Settings Pause Hud Pause")]
+    [InlineData("Play, Start round, Play anyway, <end>", "Results Home")]
+    [InlineData("Play, Start round, Play anyway, <end>, Feedback", "Feedback Home")]
+    [InlineData("Play, Start round, Play anyway, <end>, Play again", "Hud")]
+    [InlineData("Play, Start round, Play anyway, <end>, Change role or map", "Setup Home")]
+    [InlineData("Learn to play, Smoker basics, Try it, <escape>, Retry checkpoint, Try it", "Hud")]
+    [InlineData("Learn to play, Smoker basics, Try it, <escape>, Main menu", "Home Home")]
+    public void ButtonsLeadInAndEscapeLeadsBack(string way, string modesOnTheWayBack)
+    {
+        foreach (string step in way.Split(", "))
+        {
+            if (step == "<escape>")
+                test.Tap(Key.Escape);
+            else if (step == "<end>")
+                test.EndRound();
+            else
+                test.Click(step);
+        }
+        foreach (string mode in modesOnTheWayBack.Split(' '))
+        {
+            Assert.Equal((mode, mode == "Hud"), (Game.Hud.Mode, test.Host.CursorLocked));
+            test.Tap(Key.Escape);
+        }
+        Assert.Empty(test.Errors);
+    }
+
+    [Theory]
+    [InlineData("Results", "Play again, Feedback, Change role or map")]
+    [InlineData("Pause", "Settings, Main menu")]
+    [InlineData("Hud", "Settings, Main menu")]
+    [InlineData("", "Settings, Main menu")]
+    public void APageShownWithoutARoundLeavesOutWhatNeedsOne(string page, string buttons)
+    {
+        Game.Hud.Show(page);
+        test.RunFrames(1);
+        Assert.Equal("简体中文, Back, " + buttons, string.Join(", ", test.ButtonNames()));
+        Assert.Empty(test.Errors);
+    }
+
+    [Fact]
+    public void TheSetUpChoicesMakeTheRoundAndACompletedLessonIsNotOfferedAgain()
+    {
+        test.Runtime.Preferences.SetInt("Demo.Lesson.Katana", 1);
+        test.Click("Play", "Start round");
+        Assert.Contains("Practice first", test.ButtonNames());
+
+        test.Click("Katana", "Glasshouse Garden", "Expert", "Start round");
+        Assert.Equal(
+            ("Hud", ObserverLoadout.CloseRange, PlayScene.PublicGarden, true),
+            (Game.Hud.Mode, Game.Loadout, Game.SelectedScene, Game.Expert)
+        );
+    }
+
+    [Fact]
+    public void SettingsSurviveARestartAndThePageStaysWhereItWasScrolled()
+    {
+        test.Click("Settings");
+        test.Tap(Key.Down);
+        test.Tap(Key.Left);
+        test.Click("[  ]  Steady controls at low Sanity");
+        Assert.True(test.InSight(test.Shown<Button>()[^1]));
+
+        // The language button has the focus after every rebuild.
+        test.Tap(Key.Enter);
+        test.Restart();
+        test.RunFrames(1);
+        Assert.Contains("开始游戏", test.ButtonNames());
+        Assert.True(Game.SteadyControls);
+        Assert.Equal(0.5f, Game.MasterVolume, 0.001);
+    }
+
+    [Fact]
+    public void TheFeedbackPageCopiesWhatItPreviewsAndItsNoticeGoesWithThePage()
+    {
+        const string notice = "Copied. Paste it into your chat app or feedback form.";
+        test.Click("Feedback", "Copy report only");
+        Assert.Equal(test.Shown<TextField>()[0].Text, test.Host.ReadClipboard());
+        Assert.Contains(notice, test.Texts());
+
+        test.Click("Back", "Feedback");
+        Assert.DoesNotContain(notice, test.Texts());
+    }
+
+    [Fact]
+    public void WithoutItsFontTheGameRunsWithNoInterface()
+    {
+        using var noAssets = new TempFolder();
+        using var bare = new TestGame(new DeviceInfo(), noAssets.Path);
+        bare.Play(PlayerRole.Smoker, ObserverLoadout.Ranged);
+        bare.Tap(Key.Escape);
+        Assert.Equal("DemoFont missing. Run project configuration before building.", bare.Errors.Trim());
+        Assert.Null(bare.Game.Hud.Canvas);
+    }
+}
