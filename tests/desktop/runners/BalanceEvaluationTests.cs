@@ -42,8 +42,7 @@ public sealed class BalanceEvaluationTests : RunnerTest
         string options =
             "--balance-seeds 1 --balance-cutoff 5 --balance-smoker-policy model --balance-inference sampled "
             + $"--balance-model {InstallModel(TinyModel.Bytes(207, new float[8]))} --balance-observations legacy";
-        // The inference library keeps quiet on build servers, which would hide a device identifier from this test.
-        Run($"{options} --balance-report first.jsonl", ("CI", null), ("ORT_DISABLE_TELEMETRY", null));
+        Run($"{options} --balance-report first.jsonl", BareEnvironment());
         Assert.Equal([Home.File("first.jsonl")], Directory.GetFileSystemEntries(Home.Path));
 
         Run($"{options} --balance-report second.jsonl");
@@ -53,4 +52,17 @@ public sealed class BalanceEvaluationTests : RunnerTest
             Records.ReadMatches(Home.File("first.jsonl"))[0].Values(Labels)
         );
     }
+
+    /// <summary>
+    /// Removes every variable that the game can start without. The inference library knows build servers by any of a
+    /// dozen variables and keeps quiet there, which would hide its device identifier from the test.
+    /// </summary>
+    private static (string, string?)[] BareEnvironment() =>
+        [
+            .. from string name in Environment.GetEnvironmentVariables().Keys
+            where
+                name.ToUpperInvariant() is not ("HOME" or "XDG_DATA_HOME" or "PATH" or "SYSTEMROOT")
+                && !name.StartsWith("DOTNET_", StringComparison.Ordinal)
+            select (name, (string?)null),
+        ];
 }
