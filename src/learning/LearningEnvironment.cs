@@ -10,6 +10,7 @@ public sealed class LearningEnvironment(string? trainerAddress)
     private readonly List<AgentGroup> due = [];
     private Random? inferenceRandom;
     private int inferenceSeed;
+    private bool isUp;
 
     /// <summary>Connects to the trainer that launched this process, if one did.</summary>
     public LearningEnvironment()
@@ -18,7 +19,6 @@ public sealed class LearningEnvironment(string? trainerAddress)
     /// <summary>The trainer asked for the running episode to be dropped.</summary>
     public event Action? ResetRequested;
 
-    public bool IsUp { get; private set; }
     public int StepCount { get; private set; }
     public bool IsConnectedToTrainer => Trainer is not null;
 
@@ -56,14 +56,14 @@ public sealed class LearningEnvironment(string? trainerAddress)
         Trainer = null;
         due.Clear();
         StepCount = 0;
-        IsUp = false;
+        isUp = false;
     }
 
     internal void BringUp()
     {
-        if (!IsUp && !string.IsNullOrEmpty(trainerAddress))
+        if (!isUp && !string.IsNullOrEmpty(trainerAddress))
             Trainer = TrainerLink.Connect(trainerAddress);
-        IsUp = true;
+        isUp = true;
     }
 
     internal void Schedule(AgentGroup group)

@@ -33,6 +33,9 @@ internal sealed class MatchRun
     /// <summary>The last step is cut to what is left of the cut-off.</summary>
     public bool ShortensLastStep { get; init; }
 
+    /// <summary>A reset by the trainer stops the match. Without this, a reset is ignored.</summary>
+    public bool DropsOnReset { get; init; }
+
     /// <summary>The trainer asked for a reset during the match, which is then not to be recorded.</summary>
     public bool Dropped { get; private set; }
 
@@ -41,7 +44,7 @@ internal sealed class MatchRun
     {
         yield return Wait.OneFrame;
         int stepCap = (int)MathF.Ceiling(Record.cutoff / Record.dt);
-        game.Learning.ResetRequested += Drop;
+        game.Learning.ResetRequested += OnReset;
         try
         {
             while (game.Rules.Running && Record.steps < stepCap && TryStep(isLast: Record.steps + 1 == stepCap))
@@ -52,7 +55,7 @@ internal sealed class MatchRun
         }
         finally
         {
-            game.Learning.ResetRequested -= Drop;
+            game.Learning.ResetRequested -= OnReset;
         }
     }
 
@@ -60,6 +63,7 @@ internal sealed class MatchRun
     public BalanceEvaluation.Match Finish()
     {
         team?.RecordDiagnostics(Record);
+        Record.groupReturn = team?.GroupReturn ?? 0;
         if (observer is not null)
         {
             Record.observerReturn = observer.Return;
@@ -69,7 +73,7 @@ internal sealed class MatchRun
         return telemetry.Finish();
     }
 
-    private void Drop() => Dropped = true;
+    private void OnReset() => Dropped = DropsOnReset;
 
     private bool TryStep(bool isLast)
     {

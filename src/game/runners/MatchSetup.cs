@@ -13,6 +13,9 @@ internal readonly record struct MatchSetup(PlayScene Map, ObserverLoadout Loadou
         PlayScene.Restaurant,
     ];
 
+    public static readonly bool[] SkilledThenExpert = [false, true];
+    public static readonly bool[] ExpertOnly = [true];
+
     private const int DrawnSeedLimit = 1_000_000_000;
 
     /// <summary>Every combination: maps outermost, then weapons, then difficulties, then seeds.</summary>

@@ -4,6 +4,9 @@ namespace Vavuzova;
 
 public abstract partial class Runner
 {
+    /// <summary>A record's source when the command line names none.</summary>
+    protected const string UnspecifiedSource = "unspecified";
+
     /// <summary>Whether a token that begins with "--" can be an option's value.</summary>
     protected virtual bool TakesAnyValue => false;
 

@@ -38,6 +38,10 @@ public abstract partial class Runner(string flag) : FrameComponent
 
     protected abstract IEnumerable<Wait> Run();
 
+    /// <param name="missing">What the failure says before the name, when there is no such model.</param>
+    protected PolicyModel RequireModel(string name, string missing) =>
+        Game.Models.Load(name) ?? throw new ArgumentException(missing + name);
+
     protected void RequireTrainer()
     {
         if (!Game.Learning.IsConnectedToTrainer)

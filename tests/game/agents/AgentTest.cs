@@ -31,14 +31,14 @@ public abstract class AgentTest : IDisposable
 
     protected SmokerLearningTeam BindTeam(SmokerPolicyMode mode, float shaping = 0, float potential = 0, int size = 70)
     {
-        var team = new SmokerLearningTeam(Game, mode, shaping, null, true, potential, size, includeHuman: true);
+        var team = new SmokerLearningTeam(Game, mode, shaping, potentialStrength: potential, observationSize: size);
         team.BindRound();
         return team;
     }
 
     protected ObserverLearningController BindObserver(bool training = false)
     {
-        var controller = new ObserverLearningController(Game, training, null, full: false, teacher: !training);
+        var controller = new ObserverLearningController(Game, training, teacher: !training);
         controller.BindRound();
         return controller;
     }

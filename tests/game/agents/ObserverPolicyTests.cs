@@ -11,9 +11,7 @@ public class ObserverPolicyTests : AgentTest
     public void RefusesModelsOfOtherContracts(string name, int width, string message)
     {
         using var model = PolicyModel.FromBytes(name, TinyModel.Bytes(width, new float[10]));
-        var refusal = Assert.Throws<ArgumentException>(() =>
-            new ObserverLearningController(Game, false, model, false, false)
-        );
+        var refusal = Assert.Throws<ArgumentException>(() => new ObserverLearningController(Game, model: model));
         Assert.StartsWith(message, refusal.Message);
     }
 
@@ -26,7 +24,7 @@ public class ObserverPolicyTests : AgentTest
         CrowdActor[] people = [.. Enumerable.Range(0, 3).Select(i => Put(Bystanders[i], i, -4))];
         float[] fartherIsBetter = [.. Enumerable.Range(0, slots + 1).Select(action => (float)action), 0, 0, 0];
         using var model = PolicyModel.FromBytes("Far", TinyModel.Bytes(width, fartherIsBetter));
-        using var controller = new ObserverLearningController(Game, false, model, full: slots == 6, false);
+        using var controller = new ObserverLearningController(Game, model: model, full: slots == 6);
         controller.BindRound();
         controller.BeforeStep(Dt, stepEnvironment: true);
         Assert.Equal((3, people[2]), (controller.Agent.HeldAction, controller.Agent.SelectedPerson));

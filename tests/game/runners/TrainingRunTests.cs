@@ -61,6 +61,19 @@ public sealed class TrainingRunTests : IDisposable
         Assert.Equal(2, trainer.Finish(test.Game).Count(report => report.Progress == Progress.Interrupted));
     }
 
+    [Fact]
+    public void AResetTakesNoMatchOutOfAnEvaluation()
+    {
+        using var trainer = new FakeTrainer(request => request == 6 ? Instruction.Reset : Instruction.Act);
+        using var test = new TestGame([
+            .. $"{Arena} none --arena-smoker training --arena-maps 1 --arena-report".Split(' '),
+            Report,
+        ]);
+
+        Assert.Equal((0, ""), (test.Runtime.Run(), test.Errors));
+        Assert.Equal(4, Records.ReadMatches(Report).Length);
+    }
+
     [Theory]
     [InlineData(0, "The link to the trainer broke", 1)]
     [InlineData(1.5f, "Observer warmup", 0)]

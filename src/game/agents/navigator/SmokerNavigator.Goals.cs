@@ -26,7 +26,7 @@ public sealed partial class SmokerNavigator
             NavigationAction.CircleLeft when KnowsCrowd(now) => Circle(position, -CircleAngle),
             NavigationAction.CircleRight when KnowsCrowd(now) => Circle(position, CircleAngle),
             NavigationAction.TakeCover => Cover(position, KnowsDanger(now)),
-            _ when action == routedAction && WaypointsLeft > 0 && BlockedDuration <= BlockedLimit => destination,
+            _ when action == routedAction && WaypointsLeft > 0 && BlockedDuration <= BlockedLimitSeconds => destination,
             _ => destinations[random.Next(destinations.Count)],
         };
 

@@ -2,11 +2,16 @@ namespace Vavuzova;
 
 public sealed partial class SmokerNavigator
 {
+    // Degrees a second.
     private const float ScanRate = 45;
     private const float IdleTurnRate = 60;
+
+    // Metres from a goal at which it counts as reached.
     private const float WaypointReach = 0.18f;
     private const float CrowdReach = 1.8f;
-    private const float BlockedLimit = 0.5f;
+
+    /// <summary>A route is given up after getting nowhere for this long.</summary>
+    private const float BlockedLimitSeconds = 0.5f;
 
     // How long a route serves: a goal that hangs on people is soon out of date, a place is not.
     private const float PeopleGoalSeconds = 0.75f;
@@ -57,7 +62,7 @@ public sealed partial class SmokerNavigator
     public void RecordMotion(bool moving, float distance, float dt)
     {
         BlockedDuration = moving && IsStandstill(distance, dt) ? BlockedDuration + dt : 0;
-        if (BlockedDuration > BlockedLimit)
+        if (BlockedDuration > BlockedLimitSeconds)
             (nextWaypoint, nextRoute) = (route.Count, 0);
     }
 

@@ -14,14 +14,20 @@ public sealed class ObserverLearningController : IDisposable
     private readonly PrototypeGame game;
     private readonly bool training;
     private readonly AgentGroup group;
-    private DecisionTimer decisions;
+    private DecisionTimer decisionTimer;
     private float previousHealth;
     private int previousHits;
     private int previousTrust;
     private bool finished;
 
     /// <param name="full">Use the 20-slot contract. A model overrules this with the contract it was trained on.</param>
-    public ObserverLearningController(PrototypeGame game, bool training, PolicyModel? model, bool full, bool teacher)
+    public ObserverLearningController(
+        PrototypeGame game,
+        bool training = false,
+        PolicyModel? model = null,
+        bool full = false,
+        bool teacher = false
+    )
     {
         if (!training && !teacher && model is null)
             throw new ArgumentException("Observer inference requires a model.");
@@ -32,7 +38,7 @@ public sealed class ObserverLearningController : IDisposable
 
         this.game = game;
         this.training = training;
-        ObserverPerception perception = model is null ? PerceptionOf(full) : PerceptionFor(model);
+        ObserverPerception perception = NewPerception(model is null ? full : TakesFullContract(model));
         DecisionSource source =
             training ? DecisionSource.Trainer
             : teacher ? DecisionSource.Heuristic
@@ -69,14 +75,14 @@ public sealed class ObserverLearningController : IDisposable
         Agent.Owner.Active = true;
         RememberScore(game.Rules);
         finished = false;
-        decisions = default;
+        decisionTimer = default;
         Return = 0;
     }
 
     /// <param name="stepEnvironment">False leaves the requested decision to whoever steps the environment next.</param>
     public void BeforeStep(float dt, bool stepEnvironment)
     {
-        if (!decisions.Advance(dt))
+        if (!decisionTimer.Advance(dt))
             return;
         Agent.RequestDecision();
         if (stepEnvironment)
@@ -132,15 +138,15 @@ public sealed class ObserverLearningController : IDisposable
                 "G1 uses the retired automatic-targeting contract. Replay it with the frozen v1 arena player."
             );
         }
-        ObserverPerception perception = PerceptionFor(model);
+        ObserverPerception perception = NewPerception(TakesFullContract(model));
         SmokerLearningTeam.ValidateModel(model, perception.Values.Length);
         model.RequireActionCount(perception.ActionSize);
     }
 
-    private static ObserverPerception PerceptionFor(PolicyModel model) =>
-        PerceptionOf(full: model.InputWidth == ObserverPerception.FullSize * Behaviour.StackSize);
+    private static bool TakesFullContract(PolicyModel model) =>
+        model.InputWidth == ObserverPerception.FullSize * Behaviour.StackSize;
 
-    private static ObserverPerception PerceptionOf(bool full) =>
+    private static ObserverPerception NewPerception(bool full) =>
         new(full ? ObserverPerception.FullPeople : ObserverPerception.People);
 
     private void RememberScore(MatchRules rules) =>

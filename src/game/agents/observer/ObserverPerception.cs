@@ -86,14 +86,13 @@ public sealed class ObserverPerception
             if (CanSee(game, person))
                 seen.Add(person, observer.Head);
         }
-        FillSlots(
-            game,
-            observer,
-            brains.Memory,
-            YawFrame.Along(aim.Flat().LengthSquared() > 0.001f ? aim : Axis.Forward)
-        );
+        FillSlots(game, observer, brains.Memory, AimFrame(aim));
         return Values;
     }
+
+    /// <summary>An aim straight up or down has no heading, and counts as north.</summary>
+    private static YawFrame AimFrame(Vector3 aim) =>
+        YawFrame.Along(aim.Flat().LengthSquared() > 0.001f ? aim : Axis.Forward);
 
     private void SenseRound(PrototypeGame game, MatchRules rules)
     {

@@ -43,24 +43,24 @@ public sealed class ObserverTacticalDiagnostics(int capacity)
     public void Sample(PrototypeGame game, ObserverLearningAgent agent)
     {
         Cues cues = CountSlots(game, agent);
-        int Count(Cues cue) => (cues & cue) != 0 ? 1 : 0;
+        int OneIf(Cues cue) => (cues & cue) != 0 ? 1 : 0;
 
         decisions++;
-        visibleCueDecisions += Count(Cues.Visible);
-        representedCueDecisions += Count(Cues.Represented);
-        excludedOnlyCueDecisions += Count(Cues.Visible) - Count(Cues.Represented);
-        confirmedCueDecisions += Count(Cues.Confirmed);
-        selectedCueDecisions += Count(Cues.Selected);
-        selectedConfirmedCueDecisions += Count(Cues.SelectedConfirmed);
+        visibleCueDecisions += OneIf(Cues.Visible);
+        representedCueDecisions += OneIf(Cues.Represented);
+        excludedOnlyCueDecisions += OneIf(Cues.Visible) - OneIf(Cues.Represented);
+        confirmedCueDecisions += OneIf(Cues.Confirmed);
+        selectedCueDecisions += OneIf(Cues.Selected);
+        selectedConfirmedCueDecisions += OneIf(Cues.SelectedConfirmed);
         if (WeaponReady(game))
         {
-            readyConfirmedDecisions += Count(Cues.Confirmed);
-            readySelectedConfirmedDecisions += Count(Cues.SelectedConfirmed);
+            readyConfirmedDecisions += OneIf(Cues.Confirmed);
+            readySelectedConfirmedDecisions += OneIf(Cues.SelectedConfirmed);
         }
 
         int target = agent.SelectedPerson?.Id ?? Nobody;
         if (previousTarget != Nobody && target != previousTarget)
-            switchedConfirmedTargets += Count(Cues.SelectedConfirmed);
+            switchedConfirmedTargets += OneIf(Cues.SelectedConfirmed);
         previousTarget = target;
     }
 

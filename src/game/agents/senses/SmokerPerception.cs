@@ -18,6 +18,10 @@ public sealed class SmokerPerception
     public const float ViewRange = 14;
     public const float HalfAngle = 65;
 
+    /// <summary>What the options call the contract of <see cref="Size"/> values, which is their default.</summary>
+    internal const string WeaponCueKey = "weapon-cue";
+
+    /// <summary>In the yaw frame.</summary>
     private static readonly Vector2[] RayDirections =
     [
         .. Enumerable
@@ -39,7 +43,7 @@ public sealed class SmokerPerception
         contract switch
         {
             "legacy" => LegacySize,
-            "weapon-cue" => Size,
+            WeaponCueKey => Size,
             "navigation" => SmokerNavigator.Size,
             _ => throw new ArgumentException("Unknown Smoker observation contract: " + contract),
         };

@@ -12,7 +12,7 @@ public sealed partial class SmokerLearningAgent
         Confusion.Tick(dt, actor.Craving.Value, enabled: true);
 
         Vector3 move =
-            navigator?.Input(HeldAction, start, ref yaw, Game.Rules.ElapsedTime, dt, stiff) ?? Step(dt, stiff);
+            navigator?.Input(HeldAction, start, ref yaw, Game.Rules.ElapsedTime, dt, stiff) ?? DirectInput(dt, stiff);
         bool meansToMove = !stiff && Confusion.Apply(move, steadying: wantsSmoke).LengthSquared() > 0.01f;
         SmokerMotor.Apply(actor, move, yaw, wantsSmoke, Confusion, steadyControls: false, dt);
 
@@ -22,7 +22,7 @@ public sealed partial class SmokerLearningAgent
     }
 
     /// <summary>The local move of a <see cref="SmokerAction"/>; a turn changes the heading instead.</summary>
-    private Vector3 Step(float dt, bool stiff)
+    private Vector3 DirectInput(float dt, bool stiff)
     {
         if (!stiff && HeldAction is SmokerAction.TurnLeft or SmokerAction.TurnRight)
         {

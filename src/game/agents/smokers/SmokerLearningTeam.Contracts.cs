@@ -5,7 +5,7 @@ public sealed partial class SmokerLearningTeam
     /// <summary>The size of the contract that a model was trained on.</summary>
     public static int ModelObservationSize(PolicyModel? model)
     {
-        int width = Require(model).InputWidth;
+        int width = RequireModel(model).InputWidth;
         if (width <= 0 || width % Behaviour.StackSize != 0)
             throw new ArgumentException($"Invalid stacked input size for {model!.Name}: {width}");
         return width / Behaviour.StackSize;
@@ -29,13 +29,13 @@ public sealed partial class SmokerLearningTeam
         model.RequireActionCount(SmokerLearningAgent.ActionCount);
     }
 
-    private static PolicyModel Require(PolicyModel? model) =>
+    private static PolicyModel RequireModel(PolicyModel? model) =>
         model ?? throw new ArgumentException("A model is required for inference.");
 
-    private static void Validate(SmokerPolicyMode mode, PolicyModel? model, int observationSize)
+    private static void ValidateSetup(SmokerPolicyMode mode, PolicyModel? model, int observationSize)
     {
         if (mode == SmokerPolicyMode.Model)
-            Require(model);
+            RequireModel(model);
         bool navigates = SmokerLearningAgent.Navigates(observationSize);
         if (!navigates && observationSize is not (SmokerPerception.LegacySize or SmokerPerception.Size))
             throw new ArgumentOutOfRangeException(nameof(observationSize));

@@ -2,7 +2,6 @@ namespace Vavuzova;
 
 public sealed partial class SmokerLearningTeam
 {
-    /// <summary>The reward for taking all of the public's health.</summary>
     private readonly float shaping;
     private readonly float potentialStrength;
 

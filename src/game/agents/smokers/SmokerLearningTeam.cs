@@ -15,20 +15,25 @@ public sealed partial class SmokerLearningTeam : IDisposable
     private readonly AgentGroup group;
     private readonly List<SmokerLearningAgent> agents = [];
     private readonly Dictionary<CrowdActor, SmokerLearningAgent> bindings = [];
-    private DecisionTimer decisions;
+    private DecisionTimer decisionTimer;
 
+    /// <param name="shaping">The reward for taking all of the public's health.</param>
+    /// <param name="deterministic">Take the model's best action instead of drawing one.</param>
+    /// <param name="potentialStrength">The weight of <see cref="SmokerLearningReward"/>. It counts only in training.</param>
+    /// <param name="observationSize">Selects the contract: what the agents observe, and what their actions mean.</param>
+    /// <param name="includeHuman">Bind every Smoker, also one that is marked as the player's.</param>
     public SmokerLearningTeam(
         PrototypeGame game,
         SmokerPolicyMode mode,
-        float shaping,
-        PolicyModel? model,
-        bool deterministic,
-        float potentialStrength,
-        int observationSize,
-        bool includeHuman
+        float shaping = 0,
+        PolicyModel? model = null,
+        bool deterministic = true,
+        float potentialStrength = 0,
+        int observationSize = SmokerPerception.Size,
+        bool includeHuman = true
     )
     {
-        Validate(mode, model, observationSize);
+        ValidateSetup(mode, model, observationSize);
         this.game = game;
         this.shaping = shaping;
         this.includeHuman = includeHuman;
@@ -85,14 +90,14 @@ public sealed partial class SmokerLearningTeam : IDisposable
             bindings[bot] = agent;
         }
         game.SmokerController = (smoker, dt) => bindings[smoker].TickMotor(dt);
-        decisions = default;
+        decisionTimer = default;
         BeginRewards();
     }
 
     /// <param name="stepEnvironment">False leaves the requested decisions to whoever steps the environment next.</param>
     public void BeforeStep(float dt, bool stepEnvironment)
     {
-        if (!decisions.Advance(dt))
+        if (!decisionTimer.Advance(dt))
             return;
         AddPotentialReward(terminal: false);
         foreach (SmokerLearningAgent agent in agents)

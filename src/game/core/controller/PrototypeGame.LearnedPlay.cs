@@ -23,11 +23,9 @@ public sealed partial class PrototypeGame
         playLearningTeam = new SmokerLearningTeam(
             this,
             SmokerPolicyMode.Model,
-            shaping: 0,
-            trainedSmokerModel.Value,
-            TrainedSmokerDeterministic,
-            potentialStrength: 0,
-            SmokerNavigator.Size,
+            model: trainedSmokerModel.Value,
+            deterministic: TrainedSmokerDeterministic,
+            observationSize: SmokerNavigator.Size,
             includeHuman: false
         );
         playLearningTeam.BindRound();
@@ -38,13 +36,7 @@ public sealed partial class PrototypeGame
     {
         if (LearnedObserverActive || !InMatch || EvaluationMode || Observer.IsHuman || !TrainedObserverAvailable)
             return;
-        playObserverLearning = new ObserverLearningController(
-            this,
-            training: false,
-            trainedObserverModel.Value,
-            full: false,
-            teacher: false
-        );
+        playObserverLearning = new ObserverLearningController(this, model: trainedObserverModel.Value);
         playObserverLearning.BindRound();
     }
 

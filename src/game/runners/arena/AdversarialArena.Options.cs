@@ -6,28 +6,30 @@ public sealed partial class AdversarialArena
     private const string ObserverLearns = "observer";
     private const string SmokersLearn = "smokers";
 
+    private string Arg(string name, string fallback) => Argument(name, fallback);
+
     private Options ReadOptions()
     {
-        string side = Argument("--arena-learn", NobodyLearns);
+        string side = Arg("--arena-learn", NobodyLearns);
         if (side is not (NobodyLearns or ObserverLearns or SmokersLearn))
             throw new ArgumentException("Unknown learning side");
         bool learning = side != NobodyLearns;
-        var profile = BalanceProfile.Parse(Argument("--arena-balance-profile", BalanceProfile.Baseline.Id));
-        int trainingSize = Argument("--arena-smoker-contract", "navigation") switch
+        var profile = BalanceProfile.Parse(Arg("--arena-balance-profile", BalanceProfile.Baseline.Id));
+        int trainingSize = Arg("--arena-smoker-contract", "navigation") switch
         {
             "navigation" => SmokerNavigator.Size,
             "deadline" => SmokerDeadlineObservation.Size,
             _ => throw new ArgumentException("Unknown Smoker training contract"),
         };
-        bool full = Argument("--arena-observer-contract") == "full";
+        bool full = Arg("--arena-observer-contract", "legacy") == "full";
         int maps = Integer("--arena-maps", MatchSetup.AllMaps.Length);
         int npcCount = Integer("--arena-npcs", PrototypeGame.LegacyNpcCount);
         Bounded("Arena NPC count", npcCount, PrototypeGame.LegacyNpcCount, PrototypeGame.DefaultNpcCount);
-        string decisionsPath = Argument("--arena-demo", "");
+        string decisionsPath = Arg("--arena-demo", "");
         (int seed, int seeds, int cutoff) = ReadParameters(learning);
 
-        string smoker = Argument("--arena-smoker", SmokerLearningAgent.PlaytestResource);
-        string observer = Argument("--arena-observer", ArenaRoster.Scripted);
+        string smoker = Arg("--arena-smoker", SmokerLearningAgent.PlaytestResource);
+        string observer = Arg("--arena-observer", ArenaRoster.Scripted);
         bool canRecord = !learning && observer == ArenaRoster.Teacher && full;
         if (maps < 1 || maps > MatchSetup.AllMaps.Length || (decisionsPath.Length > 0 && !canRecord))
             throw new ArgumentException("Invalid map/capture configuration.");
@@ -46,9 +48,9 @@ public sealed partial class AdversarialArena
             cutoff,
             smokers,
             observers,
-            Source: Argument("--arena-source", "unspecified"),
-            Campaign: Argument("--arena-campaign", "adversarial"),
-            ReportPath: Path.GetFullPath(Argument("--arena-report", "arena.jsonl"))
+            Source: Arg("--arena-source", UnspecifiedSource),
+            Campaign: Arg("--arena-campaign", "adversarial"),
+            ReportPath: Path.GetFullPath(Arg("--arena-report", "arena.jsonl"))
         );
     }
 

@@ -21,7 +21,11 @@ public sealed partial class AdversarialArena
             (record.policy, record.inference, record.inferenceRng) =
                 smokerName == ArenaRoster.Training
                     ? (PolicyNames.LearningSmokers, "training", "trainer")
-                    : (PolicyNames.Recorded("model"), "deterministic", "argmax");
+                    : (
+                        PolicyNames.Recorded(PolicyNames.Model),
+                        PolicyNames.Deterministic,
+                        PolicyNames.InferenceRng(deterministic: true)
+                    );
         }
         return record;
     }

@@ -24,8 +24,9 @@ public sealed partial class AdversarialArena() : Runner(Flag)
     protected override IEnumerable<Wait> Run()
     {
         Options options = ReadOptions();
+        // The agents are built on a live round, which is never played.
         Begin(new MatchSetup(PlayScene.CivicPlaza, ObserverLoadout.Ranged, Expert: true, options.Seed), options);
-        using var roster = new ArenaRoster(Game);
+        using var roster = new ArenaRoster(Game, Model);
         roster.AddSmokers(options.Smokers, options.TrainingObservationSize);
         roster.AddObservers(options.Observers, options.FullObserverContract);
         // Without a trainer, a teacher would play under the trainer's name.
@@ -43,7 +44,10 @@ public sealed partial class AdversarialArena() : Runner(Flag)
             roster.DetachAll();
             Begin(setup, options);
             (SmokerLearningTeam? team, ObserverLearningController? observer) = roster.Bind(smokerName, observerName);
-            var run = new MatchRun(Game, NewRecord(options, smokerName, observerName), team, observer);
+            var run = new MatchRun(Game, NewRecord(options, smokerName, observerName), team, observer)
+            {
+                DropsOnReset = options.Learning,
+            };
             if (decisions is not null)
                 observer!.Agent.DecisionRecorded = Recorder(decisions, run.Record, finished);
             foreach (Wait wait in run.Play())
@@ -52,7 +56,6 @@ public sealed partial class AdversarialArena() : Runner(Flag)
                 continue;
 
             BalanceEvaluation.Match record = run.Finish();
-            record.groupReturn = team?.GroupReturn ?? 0;
             report.Write(record);
             Runtime.Log.Information(
                 $"ARENA {++finished}: {smokerName} vs {observerName} {record.scene} {record.loadout} "
@@ -64,13 +67,20 @@ public sealed partial class AdversarialArena() : Runner(Flag)
     private static IEnumerable<MatchSetup> Schedule(Options options) =>
         options.Learning
             ? DrawWithoutEnd(new Random(options.Seed))
-            : MatchSetup.Grid(MatchSetup.AllMaps[..options.Maps], [false, true], options.Seed, options.Seeds);
+            : MatchSetup.Grid(
+                MatchSetup.AllMaps[..options.Maps],
+                MatchSetup.SkilledThenExpert,
+                options.Seed,
+                options.Seeds
+            );
 
     private static IEnumerable<MatchSetup> DrawWithoutEnd(Random random)
     {
         while (true)
             yield return MatchSetup.Draw(random, MatchSetup.TrainingMaps, LowestLearningSeed);
     }
+
+    private PolicyModel Model(string name) => RequireModel(name, missing: "Missing arena model: ");
 
     private void Begin(MatchSetup setup, Options options) =>
         setup.Begin(Game, exposureScale: 1, options.NpcCount, options.Profile);

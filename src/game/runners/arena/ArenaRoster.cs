@@ -4,7 +4,7 @@ namespace Vavuzova;
 /// The arena's Smoker teams and observer controllers: one for each policy name, built once and bound to every match
 /// in which that name plays. A name without a meaning of its own names a model.
 /// </summary>
-internal sealed class ArenaRoster(PrototypeGame game) : IDisposable
+internal sealed class ArenaRoster(PrototypeGame game, Func<string, PolicyModel> loadModel) : IDisposable
 {
     public const string Training = "training";
     public const string Teacher = "teacher";
@@ -21,7 +21,7 @@ internal sealed class ArenaRoster(PrototypeGame game) : IDisposable
     {
         foreach (string name in names.Except([PolicyNames.Original]))
         {
-            PolicyModel? model = name == Training ? null : Model(name);
+            PolicyModel? model = name == Training ? null : loadModel(name);
             int size = model is null ? trainingObservationSize : SmokerLearningTeam.ModelObservationSize(model);
             if (!SmokerLearningAgent.Navigates(size))
                 throw new ArgumentException("Arena requires a navigation Smoker model");
@@ -30,10 +30,7 @@ internal sealed class ArenaRoster(PrototypeGame game) : IDisposable
                 model is null ? SmokerPolicyMode.Training : SmokerPolicyMode.Model,
                 shaping: model is null ? TrainingShaping : 0,
                 model,
-                deterministic: true,
-                potentialStrength: 0,
-                size,
-                includeHuman: true
+                observationSize: size
             );
         }
     }
@@ -42,8 +39,14 @@ internal sealed class ArenaRoster(PrototypeGame game) : IDisposable
     {
         foreach (string name in names.Except([Scripted]))
         {
-            PolicyModel? model = name is Training or Teacher ? null : Model(name);
-            observers[name] = new ObserverLearningController(game, name == Training, model, full, name == Teacher);
+            PolicyModel? model = name is Training or Teacher ? null : loadModel(name);
+            observers[name] = new ObserverLearningController(
+                game,
+                training: name == Training,
+                model,
+                full,
+                teacher: name == Teacher
+            );
         }
     }
 
@@ -73,7 +76,4 @@ internal sealed class ArenaRoster(PrototypeGame game) : IDisposable
             team.Dispose();
         game.Learning.ShutDown();
     }
-
-    private PolicyModel Model(string name) =>
-        game.Models.Load(name) ?? throw new ArgumentException("Missing arena model: " + name);
 }

@@ -2,8 +2,6 @@ namespace Vavuzova;
 
 public sealed partial class BalanceEvaluation
 {
-    private const string DeterministicInference = "deterministic";
-
     private Options ReadOptions()
     {
         if (
@@ -23,36 +21,39 @@ public sealed partial class BalanceEvaluation
             Cutoff: Number("--balance-cutoff", 240, 1, 1800),
             ExposureScale: Number("--balance-exposure-scale", 1, 0.1f, 10),
             Profile: BalanceProfile.Parse(Argument("--balance-profile", BalanceProfile.Baseline.Id)),
-            Source: Argument("--balance-source", "unspecified"),
+            Source: Argument("--balance-source", UnspecifiedSource),
             Campaign: Argument("--balance-campaign", "baseline"),
             Policy: Argument("--balance-smoker-policy", PolicyNames.Original),
             RequireCurrentCue: PolicyNames.RequiresCurrentCue(
                 Argument("--balance-observer-policy", PolicyNames.CurrentCue)
             ),
             ModelName: Argument("--balance-model", ""),
-            Inference: Argument("--balance-inference", DeterministicInference),
-            ObservationSize: SmokerPerception.ObservationSize(Argument("--balance-observations", "weapon-cue"))
+            Inference: Argument("--balance-inference", PolicyNames.Deterministic),
+            ObservationSize: SmokerPerception.ObservationSize(
+                Argument("--balance-observations", SmokerPerception.WeaponCueKey)
+            )
         );
-        if (options.Inference is not (DeterministicInference or "sampled"))
+        if (options.Inference is not (PolicyNames.Deterministic or PolicyNames.Sampled))
             throw new ArgumentException("Unknown inference mode");
 
         SmokerPolicyMode? mode = ModeOf(options.Policy);
         if (SmokerLearningAgent.HasSensoryTeacher(mode) && options.ObservationSize != SmokerPerception.Size)
             throw new ArgumentException("New sensory teachers require weapon-cue observations.");
-        return options with { Mode = mode, Model = mode == SmokerPolicyMode.Model ? Model(options.ModelName) : null };
+        PolicyModel? model =
+            mode == SmokerPolicyMode.Model
+                ? RequireModel(options.ModelName, missing: "Missing model resource: ")
+                : null;
+        return options with { Mode = mode, Model = model };
     }
 
     private static SmokerPolicyMode? ModeOf(string policy) =>
         policy switch
         {
             PolicyNames.Original => null,
-            "model" => SmokerPolicyMode.Model,
+            PolicyNames.Model => SmokerPolicyMode.Model,
             "random" => SmokerPolicyMode.Random,
             _ => PolicyNames.Teacher(policy) ?? throw new ArgumentException("Unknown Smoker policy"),
         };
-
-    private PolicyModel Model(string name) =>
-        Game.Models.Load(name) ?? throw new ArgumentException("Missing model resource: " + name);
 
     private sealed record Options(
         string ReportPath,
@@ -74,6 +75,6 @@ public sealed partial class BalanceEvaluation
         /// <summary>Null leaves the Smokers to the Classic rules.</summary>
         public SmokerPolicyMode? Mode { get; init; }
         public PolicyModel? Model { get; init; }
-        public bool Deterministic => Inference == DeterministicInference;
+        public bool Deterministic => Inference == PolicyNames.Deterministic;
     }
 }

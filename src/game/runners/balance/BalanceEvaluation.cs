@@ -9,7 +9,10 @@ public sealed partial class BalanceEvaluation() : Runner(Flag)
     {
         Options options = ReadOptions();
         using var report = RecordFile.CreateWithFolder(options.ReportPath);
-        MatchSetup[] sweep = [.. MatchSetup.Grid(MatchSetup.AllMaps, [false, true], options.FirstSeed, options.Seeds)];
+        MatchSetup[] sweep =
+        [
+            .. MatchSetup.Grid(MatchSetup.AllMaps, MatchSetup.SkilledThenExpert, options.FirstSeed, options.Seeds),
+        ];
         foreach ((int index, MatchSetup setup) in sweep.Index())
         {
             setup.Begin(Game, options.ExposureScale, PrototypeGame.LegacyNpcCount, options.Profile);
@@ -22,7 +25,6 @@ public sealed partial class BalanceEvaluation() : Runner(Flag)
                     yield return wait;
 
                 Match record = run.Finish();
-                record.groupReturn = team?.GroupReturn ?? 0;
                 report.Write(record);
                 Runtime.Log.Information(
                     $"BALANCE {index + 1}/{sweep.Length}: {record.scene} {record.loadout} {record.difficulty} "
@@ -50,7 +52,7 @@ public sealed partial class BalanceEvaluation() : Runner(Flag)
         if (options.Mode == SmokerPolicyMode.Model)
         {
             record.inference = options.Inference;
-            record.inferenceRng = options.Deterministic ? "argmax" : "engine-per-match-v2";
+            record.inferenceRng = PolicyNames.InferenceRng(options.Deterministic);
         }
         return record;
     }
@@ -62,12 +64,9 @@ public sealed partial class BalanceEvaluation() : Runner(Flag)
         var team = new SmokerLearningTeam(
             Game,
             mode,
-            shaping: 0,
-            options.Model,
-            options.Deterministic,
-            potentialStrength: 0,
-            options.ObservationSize,
-            includeHuman: true
+            model: options.Model,
+            deterministic: options.Deterministic,
+            observationSize: options.ObservationSize
         );
         team.BindRound();
         return team;

@@ -10,22 +10,14 @@ public sealed partial class SmokerDemonstrations() : Runner(Flag)
         Options options = ReadOptions();
         using var decisions = RecordFile.CreateWithFolder(options.DecisionsPath);
         using var episodes = new RecordFile(options.DecisionsPath + ".episodes.jsonl");
-        MatchSetup[] grid = [.. MatchSetup.Grid(MatchSetup.TrainingMaps, [true], options.FirstSeed, options.Seeds)];
+        MatchSetup[] grid =
+        [
+            .. MatchSetup.Grid(MatchSetup.TrainingMaps, MatchSetup.ExpertOnly, options.FirstSeed, options.Seeds),
+        ];
         foreach ((int episode, MatchSetup setup) in grid.Index())
         {
             setup.Begin(Game);
-            using (
-                var team = new SmokerLearningTeam(
-                    Game,
-                    options.Mode,
-                    shaping: 0,
-                    model: null,
-                    deterministic: true,
-                    potentialStrength: 0,
-                    options.ObservationSize,
-                    includeHuman: true
-                )
-            )
+            using (var team = new SmokerLearningTeam(Game, options.Mode, observationSize: options.ObservationSize))
             {
                 team.BindRound();
                 var run = new MatchRun(Game, NewRecord(options), team);
@@ -33,7 +25,10 @@ public sealed partial class SmokerDemonstrations() : Runner(Flag)
                     agent.DecisionRecorded = Recorder(decisions, run.Record, episode, slot);
                 foreach (Wait wait in run.Play())
                     yield return wait;
-                episodes.Write(run.Finish());
+
+                BalanceEvaluation.Match record = run.Finish();
+                record.groupReturn = 0; // A demonstration is imitated, not rewarded.
+                episodes.Write(record);
             }
             Game.Learning.ShutDown();
             Game.ReturnToMenu();

@@ -17,7 +17,9 @@ public sealed partial class SmokerTraining
         float potential = Number("--rl-potential", 0);
         return new Options(
             seed,
-            ObservationSize: SmokerPerception.ObservationSize(Argument("--rl-observations", "weapon-cue")),
+            ObservationSize: SmokerPerception.ObservationSize(
+                Argument("--rl-observations", SmokerPerception.WeaponCueKey)
+            ),
             Cutoff: Bounded("Training parameters", cutoff, 1, 600),
             Shaping: Bounded("Training parameters", shaping, 0, 1),
             PotentialStrength: Bounded("Potential strength", potential, 0, 0.25f),

@@ -19,16 +19,14 @@ public sealed partial class SmokerTraining() : Runner(Flag)
     {
         Options options = ReadOptions();
         var draws = new Random(options.Seed);
+        // The team is built on a live round, which is never played.
         new MatchSetup(options.Maps[0], ObserverLoadout.Ranged, Expert: true, LowestSeed).Begin(Game);
         using var team = new SmokerLearningTeam(
             Game,
             SmokerPolicyMode.Training,
             options.Shaping,
-            model: null,
-            deterministic: true,
-            options.PotentialStrength,
-            options.ObservationSize,
-            includeHuman: true
+            potentialStrength: options.PotentialStrength,
+            observationSize: options.ObservationSize
         );
         RequireTrainer();
 
@@ -43,7 +41,6 @@ public sealed partial class SmokerTraining() : Runner(Flag)
                 continue;
 
             BalanceEvaluation.Match record = run.Finish();
-            record.groupReturn = team.GroupReturn;
             report.Write(record);
             Runtime.Log.Information(
                 $"RL episode {++written}: {record.scene} {record.loadout} {record.outcome} "
@@ -69,6 +66,6 @@ public sealed partial class SmokerTraining() : Runner(Flag)
             cutoff = options.Cutoff,
             shaping = options.Shaping,
         };
-        return new MatchRun(Game, record, team);
+        return new MatchRun(Game, record, team) { DropsOnReset = true };
     }
 }

@@ -13,7 +13,7 @@ public sealed partial class RuntimeVerification
             Teleport(person, At(0.7f * i - 7, -3));
         AimAt(new Vector3(0, 1.5f, -3));
 
-        using (var controller = new ObserverLearningController(game, training: false, null, full: true, teacher: true))
+        using (var controller = new ObserverLearningController(game, full: true, teacher: true))
         {
             controller.BindRound();
             ObserverPerception perception = controller.Agent.Perception;

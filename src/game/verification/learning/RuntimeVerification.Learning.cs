@@ -35,16 +35,7 @@ public sealed partial class RuntimeVerification
 
     private SmokerLearningTeam BindScriptedTeam(SmokerPolicyMode mode, int observationSize)
     {
-        var team = new SmokerLearningTeam(
-            game,
-            mode,
-            0,
-            null,
-            deterministic: true,
-            0,
-            observationSize,
-            includeHuman: true
-        );
+        var team = new SmokerLearningTeam(game, mode, observationSize: observationSize);
         team.BindRound();
         return team;
     }

@@ -52,23 +52,12 @@ public sealed partial class RuntimeVerification
             var team = new SmokerLearningTeam(
                 game,
                 SmokerPolicyMode.Model,
-                0,
-                smokerModel,
-                deterministic: true,
-                0,
-                SmokerNavigator.Size,
+                model: smokerModel,
+                observationSize: SmokerNavigator.Size,
                 includeHuman: false
             )
         )
-        using (
-            var controller = new ObserverLearningController(
-                game,
-                training: false,
-                observerModel,
-                full: false,
-                teacher: false
-            )
-        )
+        using (var controller = new ObserverLearningController(game, model: observerModel))
         {
             team.BindRound();
             controller.BindRound();

@@ -42,12 +42,9 @@ public sealed partial class RuntimeVerification
             var team = new SmokerLearningTeam(
                 game,
                 SmokerPolicyMode.Model,
-                0,
-                model,
+                model: model,
                 deterministic: false,
-                0,
-                SmokerPerception.LegacySize,
-                includeHuman: true
+                observationSize: SmokerPerception.LegacySize
             )
         )
         {

@@ -3,7 +3,7 @@ namespace Vavuzova;
 // The scripted teachers, the navigator, and what a recording of them captures.
 public sealed partial class RuntimeVerification
 {
-    private static void Decide(SmokerLearningTeam team) =>
+    private static void DecideOnce(SmokerLearningTeam team) =>
         team.BeforeStep(SmokerLearningTeam.DecisionInterval, stepEnvironment: true);
 
     private void VerifyTeacherCapture()
@@ -25,9 +25,9 @@ public sealed partial class RuntimeVerification
                 actions.Add(action);
             };
             agent.Actor!.Craving = new CravingMeter(30);
-            Decide(team);
+            DecideOnce(team);
             agent.Actor.Craving = new CravingMeter(95);
-            Decide(team);
+            DecideOnce(team);
 
             Check(
                 actions is [SmokerAction.Smoke, not SmokerAction.Smoke]
@@ -63,14 +63,14 @@ public sealed partial class RuntimeVerification
         using (SmokerLearningTeam team = BindScriptedTeam(mode, SmokerPerception.Size))
         {
             SmokerLearningAgent agent = team.Agents[0];
-            Decide(team);
+            DecideOnce(team);
             Check(
                 agent is { Perception.RecognizesObserver: false, HeldAction: SmokerAction.Forward },
                 $"{mode}: concealed melee observer remains an ordinary visible person"
             );
 
             game.TryDash(Axis.Forward, 6);
-            Decide(team);
+            DecideOnce(team);
             float distance = Vector3.Distance(smoker.Head, observer.Head);
             Repeat(5, agent.TickMotor);
             Check(
@@ -97,7 +97,7 @@ public sealed partial class RuntimeVerification
         using (SmokerLearningTeam team = BindScriptedTeam(SmokerPolicyMode.NavigationTeacher, SmokerNavigator.Size))
         {
             SmokerLearningAgent agent = team.Agents[0];
-            Decide(team);
+            DecideOnce(team);
             Check(
                 agent.StackedObservations.Length == 252 && agent.Observations.Length == 84,
                 "Navigation policy records its separate 252-value stacked contract"
