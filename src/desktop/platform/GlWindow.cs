@@ -11,6 +11,9 @@ internal sealed unsafe class GlWindow : IDisposable
     private const int SmallestWidth = 640;
     private const int SmallestHeight = 360;
 
+    /// <summary>Windows centres a new window without regard to its title bar, which could end up off the screen.</summary>
+    private static readonly int TitleBarRoom = OperatingSystem.IsWindows() ? 72 : 0;
+
     private readonly SDL_GLContextState* context;
 
     private GlWindow(SDL_WindowFlags flags)
@@ -19,6 +22,9 @@ internal sealed unsafe class GlWindow : IDisposable
         // A finger is a pointer of its own and must not arrive a second time as the mouse.
         SDL_SetHint(SDL_HINT_TOUCH_MOUSE_EVENTS, "0");
         SDL_SetHint(SDL_HINT_MOUSE_FOCUS_CLICKTHROUGH, "1");
+        // Without this folder there is no Wayland, and its library would complain about being tried.
+        if (OperatingSystem.IsLinux() && Environment.GetEnvironmentVariable("XDG_RUNTIME_DIR") is null)
+            SDL_SetHintWithPriority(SDL_HINT_VIDEO_DRIVER, "x11", SDL_HintPriority.SDL_HINT_DEFAULT);
         if (!SDL_Init(SDL_InitFlags.SDL_INIT_VIDEO) || FellBackToNoDisplay())
             throw Unavailable("Vavuzova needs a display, and none was found.");
 
@@ -113,7 +119,7 @@ internal sealed unsafe class GlWindow : IDisposable
         float scale = MathF.Max(1, SDL_GetDisplayContentScale(display));
         SDL_Rect room;
         if (SDL_GetDisplayUsableBounds(display, &room))
-            scale = MathF.Min(scale, MathF.Min(room.w / standard.X, room.h / standard.Y));
+            scale = MathF.Min(scale, MathF.Min(room.w / standard.X, (room.h - TitleBarRoom * scale) / standard.Y));
         return ((int)MathF.Round(standard.X * scale), (int)MathF.Round(standard.Y * scale));
     }
 }

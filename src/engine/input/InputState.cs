@@ -47,12 +47,18 @@ public sealed class InputState
         }
     }
 
+    /// <summary>Drops this frame's clicks and movement once they have been used. Held buttons stay held.</summary>
+    public void ConsumeMouse()
+    {
+        buttons.ForgetPresses();
+        MouseMovement = Vector2.Zero;
+    }
+
     internal void BeginFrame()
     {
         events.Clear();
         keys.ForgetPresses();
-        buttons.ForgetPresses();
-        MouseMovement = Vector2.Zero;
+        ConsumeMouse();
         LostFocus = false;
     }
 

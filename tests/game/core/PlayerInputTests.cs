@@ -34,6 +34,27 @@ public sealed class PlayerInputTests : IDisposable
     }
 
     [Fact]
+    public void AQuickClickOnResumeNeitherFiresNorTurnsTheView()
+    {
+        PrototypeGame game = test.Play(PlayerRole.Tessaly, ObserverLoadout.Ranged);
+        test.Send(Down(Key.Escape), Up(Key.Escape));
+        Vector2 resume = game
+            .Hud.Owner.AllBelow<Button>()
+            .Single(b => b.Owner.Name == "Resume")
+            .Frame.ScreenBounds.Center;
+
+        test.Send(
+            new MouseMoved(resume, new Vector2(300, 0)),
+            new MouseButtonChanged(MouseButton.Left, true, resume),
+            new MouseButtonChanged(MouseButton.Left, false, resume)
+        );
+        Assert.Equal((false, 6, 0f), (game.Paused, game.Rules.Water, game.PlayerYaw));
+
+        Click(MouseButton.Left);
+        Assert.Equal(5, game.Rules.Water);
+    }
+
+    [Fact]
     public void WhatWasHeldThroughAPauseDoesNothingUntilItIsReleased()
     {
         PrototypeGame game = test.Play(PlayerRole.Smoker, ObserverLoadout.Ranged);

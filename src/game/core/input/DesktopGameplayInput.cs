@@ -40,7 +40,12 @@ public sealed class DesktopGameplayInput(InputState input) : IGameplayInput
     }
 
     /// <summary>Yields nothing until all is released, so that what was held through a menu does not walk or fire.</summary>
-    public void Clear() => waitForRelease = true;
+    public void Clear()
+    {
+        waitForRelease = true;
+        // A quick click on a menu's button is already over in the frame in which play begins.
+        input.ConsumeMouse();
+    }
 
     private static int Direction(bool back, bool forth) => (forth ? 1 : 0) - (back ? 1 : 0);
 }
