@@ -60,7 +60,7 @@ public sealed class MonkeyTests
         if (roll == 0)
             test.Host.Screen = Displays[random.Next(Displays.Length)];
         if (roll is 3 or 4 && test.Game.Hud.Mode == "Hud")
-            test.Game.Rules.Tick(MatchRules.RoundDuration);
+            test.Game.Rules.Tick(MathF.Max(0, test.Game.Rules.TimeRemaining - 0.05f));
         return roll switch
         {
             < 3 => [new FocusLost()],
