@@ -41,7 +41,7 @@ public sealed partial class GameHud
             BuildTouch();
     }
 
-    private void UpdateHud()
+    internal void UpdateHud()
     {
         crosshair?.Offset = contentRoot.ToLocal(CrosshairOnScreen());
         clock.Text = ClockLine(Game.Rules);

@@ -118,6 +118,9 @@ public sealed partial class RuntimeVerification
         Teleport(Observer, At(1, -3));
         Observer.Owner.Rotation = Rotations.FromHeading(180);
         PoseCamera(new(From: new(0, 2.3f, 1.2f), LookAt: new(0, 1, -3), FieldOfView: 55));
+        // The markers still stand where the player's own camera saw their people.
+        if (game.Hud.Canvas is not null)
+            game.Hud.UpdateHud();
     }
 
     private void PoseCamera(CameraPose pose)
