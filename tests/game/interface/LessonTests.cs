@@ -95,6 +95,25 @@ public sealed class LessonTests : IDisposable
         Assert.False(Tutorial.Complete);
     }
 
+    [Fact]
+    public void RetryingFromThePausePageLeavesNeitherApparitionsNorThatPageBehind()
+    {
+        PlayUpTo(TutorialLesson.Smoker, step: 0);
+        Attempt(17, () => default);
+        Assert.NotEqual(0, Game.VisibleHallucinations);
+
+        test.Send(new KeyChanged(Key.Escape, Down: true));
+        DemoVerification.Activate(DemoVerification.FindButton(Game, "Retry checkpoint"), pointer: true);
+        Assert.True(Tutorial.Overlay && !Game.Paused);
+        Assert.Equal(0, Game.VisibleHallucinations);
+
+        var pupil = new ScriptedPupil(Game);
+        for (int step = 0; step < Tutorial.StepCount; step++)
+            Attempt(20, pupil.NextFrame);
+        Tutorial.Continue();
+        Assert.Equal(PageKey.Home, Game.Hud.Mode);
+    }
+
     /// <summary>Plays in real time until that step's overlay is up.</summary>
     private void PlayUpTo(TutorialLesson lesson, int step)
     {

@@ -41,6 +41,8 @@ public sealed partial class TutorialSession
         dashStarted = dashed = sawTravel = sawRecovery = false;
         startPosition = Player.Position;
         startYaw = game.PlayerYaw;
+        // Nothing is stepped behind the overlay, so the last attempt's apparitions and drone would stay.
+        game.UpdatePressure();
         SetOverlay(true);
     }
 

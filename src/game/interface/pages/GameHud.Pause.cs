@@ -15,8 +15,9 @@ public sealed partial class GameHud
             Button(page, L("Resume", "继续"), Game.TogglePause + GoTo(PageKey.Home), primary: true);
         }
         SettingsButton(page);
+        // Like resuming, retrying must give up this page's key, or finishing the lesson would lead back here.
         if (Game.Tutorial.Active)
-            Button(page, RetryLabel, Game.TogglePause + Change(Game.Tutorial.Retry));
+            Button(page, RetryLabel, Game.TogglePause + (Game.Tutorial.Retry + GoTo(PageKey.Home)));
         Button(page, L("Main menu", "主菜单"), LeaveRound + GoTo(PageKey.Home));
     }
 

@@ -1,0 +1,143 @@
+using SkiaSharp;
+
+namespace Vavuzova.Desktop.Tests;
+
+/// <summary>
+/// The real executable in its window, worked with real mouse and key events. Positions are pixels from the window's
+/// bottom left. Nothing waits for a fixed time: each action is followed by waiting until the screen shows its result.
+/// </summary>
+internal sealed class GameWindow : IDisposable
+{
+    private readonly VirtualScreen screen;
+    private readonly RunningProgram program;
+    private readonly nint window;
+    private Vector2 mouse;
+    private int height = VirtualScreen.Height;
+
+    /// <param name="home">The game's home folder, whose "bin" is searched first for programs.</param>
+    public GameWindow(VirtualScreen screen, TempFolder home, params string[] arguments)
+    {
+        this.screen = screen;
+        Twin = new HeadlessTwin(home.File("twin"), arguments);
+        program = new RunningProgram(
+            RunningProgram.Game,
+            home.Path,
+            arguments,
+            ("DISPLAY", screen.Display),
+            ("LC_ALL", "en_US.UTF-8"),
+            ("LANG", "en_US.UTF-8"),
+            ("SDL_AUDIO_DRIVER", "dummy"),
+            ("PATH", home.File("bin") + ":" + Environment.GetEnvironmentVariable("PATH"))
+        );
+        window = nint.Parse(screen.Run("xdotool", "search", "--sync", "--onlyvisible", "--name", "Vavuzova"));
+        Twin.Resize(VirtualScreen.Width, VirtualScreen.Height);
+        MoveTo(new Vector2(5, height - 5));
+        // A small window draws faster in software, and leaves room to move the mouse out of it.
+        Resize(960, 540);
+        Focus();
+    }
+
+    public HeadlessTwin Twin { get; }
+
+    /// <summary>Tries to move the mouse out of the window.</summary>
+    public bool CursorIsFree =>
+        screen
+            .Run("xdotool", "mousemove", 1270, 710, "getmouselocation")
+            .StartsWith("x:1270 y:710 ", StringComparison.Ordinal);
+
+    public void Resize(int width, int newHeight)
+    {
+        WaitFor();
+        height = newHeight;
+        screen.Run("xdotool", "windowmove", window, 0, 0, "windowsize", "--sync", window, width, height);
+        Twin.Resize(width, height);
+        WaitFor();
+    }
+
+    public void Focus() => screen.Run("xdotool", "windowfocus", "--sync", window);
+
+    public void LoseFocus()
+    {
+        // The root is the first window of all.
+        screen.Run("xdotool", "search", "--maxdepth", 0, "--name", "", "windowfocus");
+        Twin.Receive(new FocusLost());
+    }
+
+    public void RequestClose() => screen.RequestClose(window);
+
+    /// <summary>Clicks each menu control in turn, as soon as its page shows.</summary>
+    public void Choose(params string[] names)
+    {
+        foreach (string name in names)
+        {
+            WaitFor();
+            MoveTo(Twin.Locate(name).Center);
+            Click();
+        }
+    }
+
+    public void MoveTo(Vector2 position)
+    {
+        screen.Run("xdotool", "mousemove", "--window", window, (int)position.X, height - (int)position.Y);
+        Twin.Receive(new MouseMoved(position, position - mouse));
+        mouse = position;
+    }
+
+    /// <summary>Moves a locked mouse.</summary>
+    public void Look(int right, int up)
+    {
+        screen.Run("xdotool", "mousemove_relative", "--", right, -up);
+        Twin.Receive(new MouseMoved(mouse, new Vector2(right, up)));
+    }
+
+    public void SetButton(bool down)
+    {
+        screen.Run("xdotool", down ? "mousedown" : "mouseup", 1);
+        Twin.Receive(new MouseButtonChanged(MouseButton.Left, down, mouse));
+    }
+
+    public void Click()
+    {
+        SetButton(down: true);
+        SetButton(down: false);
+    }
+
+    public void PressEscape()
+    {
+        screen.Run("xdotool", "key", "Escape");
+        Twin.Receive(new KeyChanged(Key.Escape, Down: true), new KeyChanged(Key.Escape, Down: false));
+    }
+
+    /// <summary>Waits until an interface object, by default the whole screen, looks as it does in the twin.</summary>
+    public void WaitFor(string name = "Screens") =>
+        WaitFor(Twin.LooksLike(name), $"\"{name}\" shows in mode {Twin.Game.Hud.Mode}");
+
+    /// <summary>Waits until the scene has a fitting colour at a place.</summary>
+    public void WaitForColor(Vector2 position, Func<SKColor, bool> fits, string what) =>
+        WaitFor(picture => fits(picture.GetPixel((int)position.X, height - (int)position.Y)), what);
+
+    /// <summary>Waits for the game to end by itself, without a fault.</summary>
+    public void WaitForCleanExit()
+    {
+        ProgramResult result = program.Finish();
+        Assert.Equal((0, ""), (result.ExitCode, result.Errors));
+    }
+
+    public void Dispose()
+    {
+        program.Dispose();
+        Twin.Dispose();
+    }
+
+    private void WaitFor(Func<SKBitmap, bool> shows, string what) =>
+        RunningProgram.WaitUntil(
+            () =>
+            {
+                if (program.Process.HasExited)
+                    Assert.Fail("The game ended early. " + program.Finish().Errors);
+                using SKBitmap picture = screen.Picture();
+                return shows(picture);
+            },
+            what
+        );
+}
