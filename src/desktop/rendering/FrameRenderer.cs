@@ -51,7 +51,7 @@ internal sealed class FrameRenderer(GlWindow window) : IDisposable
         scene ??= new ScenePass(gl, new GlyphAtlas(runtime.Resources.PathOf(ResourceKind.Font, "DemoFont")));
 
         scene.Draw(camera, target);
-        // Overlays go into the same picture, for the sake of its multisampling, and so share the main camera's finish.
+        // Overlays go into the same picture, for the sake of its multisampling.
         foreach (Camera overlay in camera.Overlays)
             scene.Draw(overlay, target);
         finish.Draw(camera, target, framebuffer, screen);

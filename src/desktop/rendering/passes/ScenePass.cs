@@ -29,11 +29,12 @@ internal sealed class ScenePass(GL gl, GlyphAtlas glyphs)
         Begin(target, camera.Background);
         UseLit(surface, view, graphics);
         surface.Set("shadowed", shadowed ? 1 : 0);
+        surface.Set("postProcessed", camera.PostProcessing ? 1 : 0);
         shadows.Supply(surface);
         shapes.Draw();
 
         gl.Enable(EnableCap.Blend);
-        gl.BlendFunc(BlendingFactor.SrcAlpha, BlendingFactor.OneMinusSrcAlpha);
+        gl.BlendFuncSeparate(BlendingFactor.SrcAlpha, BlendingFactor.OneMinusSrcAlpha, BlendingFactor.Zero, BlendingFactor.One);
         gl.DepthMask(false);
         Use(unlit.Program, view, graphics);
         unlit.Draw(list.Unlit);

@@ -50,6 +50,7 @@ void main() {
     else
         picture = smoothEdges ? smoothed(at) : pick(at);
 
-    float dark = 4.5 * vignette * vignette * reach;
+    // Alpha is 0 where an overlay without post-processing has drawn.
+    float dark = 4.5 * vignette * vignette * reach * textureLod(scene, at, 0.0).a;
     color = vec4(picture * exp(-dark * (0.6 + 0.7 * dark)), 1.0);
 }

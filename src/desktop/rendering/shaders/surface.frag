@@ -3,6 +3,7 @@
 #include "shadows.glsl"
 
 uniform bool shadowed;
+uniform bool postProcessed; // goes into the alpha channel, for the finish to read
 
 centroid in vec3 point;
 centroid in vec3 roughNormal;
@@ -21,5 +22,5 @@ void main() {
     float sheen = 0.2 * smoothness * pow(facing, 4.0 + 120.0 * smoothness * smoothness);
 
     vec3 light = albedo.rgb * ambientLight(normal) + (albedo.rgb + sheen) * sunLight * (SunExposure * sun);
-    color = vec4(throughFog(toDisplay(light), point), 1.0);
+    color = vec4(throughFog(toDisplay(light), point), postProcessed ? 1.0 : 0.0);
 }
