@@ -68,6 +68,8 @@ public sealed class RandomInputTests
     /// <summary>Taps whatever leads out and is within reach; only a mouse player's HUD may need Escape.</summary>
     private static bool TryGoHome(TestGame test)
     {
+        if (test.Host.Screen.Height < 360 || test.Host.Screen.Width < 640)
+            test.Host.Screen = ScreenInfo.Standard;
         test.RunSeconds(0.6f);
         for (int step = 0; step < 6 && test.Game.Hud.Mode != PageKey.Home; step++)
         {

@@ -66,6 +66,9 @@ internal sealed class RandomPlayer(TestGame test, int seed)
 
     private ScreenInfo AnyScreen()
     {
+        // A window that is minimised, or being dragged to another display, can have next to no size.
+        if (random.Next(5) == 0)
+            return new ScreenInfo(random.Next(2) * 40, random.Next(2) * 30);
         var (width, height, notch) = (random.Next(640, 3000), random.Next(360, 2000), random.Next(2) * 60);
         return new ScreenInfo(width, height, new Rect(notch, 0, width - notch, height));
     }

@@ -34,7 +34,12 @@ internal sealed class ScenePass(GL gl, GlyphAtlas glyphs)
         shapes.Draw();
 
         gl.Enable(EnableCap.Blend);
-        gl.BlendFuncSeparate(BlendingFactor.SrcAlpha, BlendingFactor.OneMinusSrcAlpha, BlendingFactor.Zero, BlendingFactor.One);
+        gl.BlendFuncSeparate(
+            BlendingFactor.SrcAlpha,
+            BlendingFactor.OneMinusSrcAlpha,
+            BlendingFactor.Zero,
+            BlendingFactor.One
+        );
         gl.DepthMask(false);
         Use(unlit.Program, view, graphics);
         unlit.Draw(list.Unlit);
