@@ -20,7 +20,11 @@ int Play()
 {
     using var window = GlWindow.Open();
     using var host = new WindowHost(window);
-    return Run(host, runtime => SoundOutput.TryOpen(runtime.Audio));
+    using var runtime = new GameRuntime(host, args);
+    using SoundOutput? sound = SoundOutput.TryOpen(runtime.Audio);
+    if (PrototypeGame.Launch(runtime) is { } game)
+        game.Owner.Add(new GarbageSchedule(game));
+    return runtime.Run();
 }
 
 int Capture()
@@ -30,10 +34,9 @@ int Capture()
     return Run(new HeadlessHost { Device = DeviceFacts.Gather(window), Photographer = renderer.CapturePng });
 }
 
-int Run(IHost host, Func<GameRuntime, IDisposable?>? openSound = null)
+int Run(HeadlessHost host)
 {
     using var runtime = new GameRuntime(host, args);
-    using IDisposable? sound = openSound?.Invoke(runtime);
     PrototypeGame.Launch(runtime);
     return runtime.Run();
 }
