@@ -4,6 +4,8 @@ namespace Vavuzova.Trainer.Tests;
 
 public sealed class LearningTests
 {
+    private static readonly LearningSettings Halving = new() { Discount = 0.5f, Lambda = 1 };
+
     public LearningTests()
     {
         torch.set_num_threads(1);
@@ -23,7 +25,7 @@ public sealed class LearningTests
         using var networks = new Checkpoint(
             new PolicyShape(InputWidth: 3, ActionCount: 3, HiddenWidth: 16, ShortestBout: 0)
         );
-        var worker = new Worker(new Relay(), settings, seed: 1);
+        var worker = new Worker(new Relay(), seed: 1);
         using var run = new TrainingRun(networks, [worker], settings);
 
         run.Iterate();
@@ -38,16 +40,23 @@ public sealed class LearningTests
     {
         Moment[] moments =
         [
-            new(0, 1, 0)
+            new(0, [0], 0)
             {
                 Acted = true,
                 Reward = 1,
                 Final = true,
             },
-            new(1, 1, 0) { Acted = true, Reward = 1 },
-            new(2, 1, 1),
+            new(1, [0], 0) { Acted = true, Reward = 1 },
+            new(2, [0], 1),
         ];
-        Assert.Equal([1 - 3f, 1 + 0.5f * 10 - 3, 0], Ppo.Advantages(moments, [3, 3, 10], discount: 0.5f, lambda: 1));
+        Assert.Equal([1 - 3f, 1 + 0.5f * 10 - 3, 0], Advantages.OfTeam(moments, [3, 3, 10], Halving));
+    }
+
+    [Fact]
+    public void OnlyTheAgentThatLeavesPaysForIt()
+    {
+        Moment[] moments = [new(0, [0, 2], 0) { Acted = true }, new(2, [0, 2], 1) { Acted = true }, new(4, [2], 2)];
+        Assert.Equal([-2, 2, -4, 4, 0], Advantages.Own(moments, [0, 0, 0, 0, 8], Halving with { LeavePenalty = 4 }));
     }
 
     [Theory]
@@ -73,7 +82,7 @@ public sealed class LearningTests
     private sealed class Relay : IEpisodeSource
     {
         private static readonly bool[] Allowed = [true, true, false];
-        private static readonly AgentView Partner = new([0, 0, 0], Allowed);
+        private static readonly AgentView Partner = new(1, [0, 0, 0], Allowed);
 
         private readonly Random random = new(2);
         private int step;
@@ -90,7 +99,7 @@ public sealed class LearningTests
             if (step > 0)
                 return new GroupReport(Progress.Running, 0, [Partner]);
             sign = random.Next(2);
-            return new GroupReport(Progress.Running, 0, [new AgentView([1, sign, 1 - sign], Allowed), Partner]);
+            return new GroupReport(Progress.Running, 0, [new AgentView(0, [1, sign, 1 - sign], Allowed), Partner]);
         }
 
         public void Act(int[] actions)

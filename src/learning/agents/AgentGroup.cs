@@ -28,7 +28,7 @@ public sealed class AgentGroup : IDisposable
     /// <summary>The agent takes part from when its seat is told to <see cref="AgentSeat.Join"/>.</summary>
     public AgentSeat AddSeat(IAgent agent)
     {
-        var seat = new AgentSeat(this, agent);
+        var seat = new AgentSeat(this, seats.Count, agent);
         seats.Add(seat);
         return seat;
     }

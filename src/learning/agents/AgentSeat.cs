@@ -4,12 +4,14 @@ namespace Vavuzova.Learning;
 public sealed class AgentSeat
 {
     private readonly AgentGroup group;
+    private readonly int number;
     private readonly float[] stack;
     private readonly bool[] allowed;
 
-    internal AgentSeat(AgentGroup group, IAgent agent)
+    internal AgentSeat(AgentGroup group, int number, IAgent agent)
     {
         this.group = group;
+        this.number = number;
         Agent = agent;
         stack = new float[Behaviour.StackSize * group.Behaviour.ObservationSize];
         allowed = new bool[group.Behaviour.ActionCount];
@@ -59,5 +61,5 @@ public sealed class AgentSeat
         Agent.Mask(allowed);
     }
 
-    internal AgentView ToView() => new(stack, allowed);
+    internal AgentView ToView() => new(number, stack, allowed);
 }

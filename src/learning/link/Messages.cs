@@ -37,8 +37,13 @@ public sealed record GroupReport(
     [property: Key(2)] AgentView[] Agents
 );
 
+/// <param name="Seat">Tells the agents of a group apart from one report to the next.</param>
 [MessagePackObject]
-public sealed record AgentView([property: Key(0)] float[] Observations, [property: Key(1)] bool[] Allowed);
+public sealed record AgentView(
+    [property: Key(0)] int Seat,
+    [property: Key(1)] float[] Observations,
+    [property: Key(2)] bool[] Allowed
+);
 
 public enum Instruction
 {

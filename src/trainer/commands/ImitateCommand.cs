@@ -33,7 +33,7 @@ internal sealed class ImitateCommand : Command
         common.SetUpTorch(given);
         Demonstrations teacher = Demonstrations.Read(given.GetRequiredValue(files), given.GetValue(sixSlots));
         using Checkpoint networks = common.NewNetworks(given, teacher.Observations[0].Length, teacher.ActionCount);
-        using var imitation = new Imitation(networks.Actor, teacher, given.GetValue(common.Seed));
+        using var imitation = new Imitation(networks, teacher, given.GetValue(common.Seed));
         for (int epoch = 1; epoch <= given.GetValue(epochs); epoch++)
             Console.WriteLine(
                 $"Epoch {epoch}: agrees on {imitation.RunEpoch():P1} of {teacher.Actions.Count:N0} decisions"

@@ -55,10 +55,10 @@ internal sealed class LearnCommand : Command
     );
     private readonly Option<float> leavePenalty = Number(
         "--leave-penalty",
-        "Shaping: the cost of losing an agent.",
+        "Shaping: what it costs an agent to be out before its team's episode ends.",
         Defaults.LeavePenalty,
         0,
-        1
+        10
     );
     private readonly Option<float> warmup = Number(
         "--observer-warmup",
@@ -105,10 +105,7 @@ internal sealed class LearnCommand : Command
         try
         {
             launch.Start(given.GetValue(games), processes);
-            Worker[] workers =
-            [
-                .. processes.Select((process, i) => new Worker(process, settings, settings.Seed * 1000 + i)),
-            ];
+            Worker[] workers = [.. processes.Select((process, i) => new Worker(process, settings.Seed * 1000 + i))];
             using Checkpoint networks = OpenNetworks(given, folder, workers[0].Sample);
             Learn(networks, workers, settings, folder);
         }

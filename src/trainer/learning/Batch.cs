@@ -10,7 +10,6 @@ internal sealed class Batch
     private const float AgeScale = 1 / 720f;
     private const float TeamScale = 1 / 4f;
 
-    private readonly Tensor observations;
     private readonly Tensor allowed;
     private readonly Tensor actions;
     private readonly Tensor logProbabilities;
@@ -25,13 +24,14 @@ internal sealed class Batch
             firstRows.AddRange(rollout.Moments.Select(moment => rows + moment.FirstRow));
             rows += rollout.Rows;
         }
-        observations = Join(empty(rows, shape.InputWidth), rollouts.Select(rollout => rollout.Observations));
+        Observations = Join(empty(rows, shape.InputWidth), rollouts.Select(rollout => rollout.Observations));
         allowed = Join(empty(rows, shape.ActionCount, ScalarType.Bool), rollouts.Select(rollout => rollout.Allowed));
         actions = Join(empty(rows, 1, ScalarType.Int64), rollouts.Select(rollout => rollout.Actions));
         logProbabilities = Join(empty(rows), rollouts.Select(rollout => rollout.LogProbabilities));
     }
 
     public List<Moment> Moments { get; } = [];
+    public Tensor Observations { get; }
 
     /// <summary>The rows of some moments, which always stay together since the critic looks at whole teams.</summary>
     public Minibatch Select(int[] moments)
@@ -51,7 +51,8 @@ internal sealed class Batch
         }
         Tensor index = tensor(rows.ToArray());
         return new Minibatch(
-            observations.index_select(0, index),
+            index,
+            Observations.index_select(0, index),
             allowed.index_select(0, index),
             actions.index_select(0, index),
             logProbabilities.index_select(0, index),
@@ -73,7 +74,10 @@ internal sealed class Batch
     }
 }
 
+/// <param name="Rows">Where each row is in the batch.</param>
+/// <param name="Facts">One row a moment: the episode's age and the team's size.</param>
 internal sealed record Minibatch(
+    Tensor Rows,
     Tensor Observations,
     Tensor Allowed,
     Tensor Actions,

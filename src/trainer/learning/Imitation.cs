@@ -3,7 +3,7 @@ using static TorchSharp.torch;
 namespace Vavuzova.Trainer;
 
 /// <summary>Teaches an actor to do what a teacher did.</summary>
-internal sealed class Imitation(Actor actor, Demonstrations teacher, int seed) : IDisposable
+internal sealed class Imitation(Checkpoint networks, Demonstrations teacher, int seed) : IDisposable
 {
     private const int BatchSize = 512;
 
@@ -11,7 +11,7 @@ internal sealed class Imitation(Actor actor, Demonstrations teacher, int seed) :
     private const double Doubt = 0.02;
 
     private readonly Random random = new(seed);
-    private readonly optim.Optimizer optimiser = optim.Adam(actor.parameters(), lr: 1e-3);
+    private readonly optim.Optimizer optimiser = optim.Adam(networks.Actor.parameters(), lr: 1e-3);
 
     /// <summary>One pass over all decisions; returns the share of them on which the actor agreed.</summary>
     public float RunEpoch()
@@ -24,8 +24,10 @@ internal sealed class Imitation(Actor actor, Demonstrations teacher, int seed) :
             using var scope = NewDisposeScope();
             Tensor observations = tensor(rows.SelectMany(row => teacher.Observations[row]).ToArray())
                 .reshape(rows.Length, -1);
+            if (!networks.IsCalibrated)
+                networks.Calibrate(observations);
             Tensor actions = tensor(Array.ConvertAll(rows, row => teacher.Actions[row]));
-            Tensor logits = actor.LearnedLogits(observations);
+            Tensor logits = networks.Actor.LearnedLogits(observations);
             optimiser.zero_grad();
             nn.functional.cross_entropy(logits, actions, label_smoothing: Doubt).backward();
             optimiser.step();

@@ -9,13 +9,13 @@ internal sealed record LearningSettings
     public int Epochs { get; init; } = 2;
     public float LearningRate { get; init; } = 5e-4f;
     public float EntropyBonus { get; init; } = 0.01f;
-    public float Discount { get; init; } = 0.997f;
+    public float Discount { get; init; } = 0.99f;
 
     /// <summary>How far an advantage relies on real rewards (1) instead of the critic (0).</summary>
-    public float Lambda { get; init; } = 0.95f;
+    public float Lambda { get; init; } = 0.8f;
     public float Clip { get; init; } = 0.2f;
 
-    /// <summary>Taken from the team's reward, for learning only, whenever an agent drops out of a running episode.</summary>
+    /// <summary>Charged to an agent that drops out of a running episode, and to that agent alone.</summary>
     public float LeavePenalty { get; init; }
     public int Seed { get; init; } = 1;
 }

@@ -12,14 +12,11 @@ internal readonly record struct UpdateHealth(
     float ExplainedVariance
 );
 
-/// <summary>
-/// Proximal policy optimisation for a team. Advantages are the team's, shared by all who acted in a moment, so an
-/// agent that is out early is still credited with how the episode ends.
-/// </summary>
+/// <summary>Proximal policy optimisation for a team. An agent's advantage is the team's plus its own.</summary>
 internal sealed class Ppo(Checkpoint networks, LearningSettings settings) : IDisposable
 {
     private const float LongestGradient = 0.5f;
-    private const int MomentsPerValuation = 2048;
+    private const int MomentsPerValuation = 1024;
 
     private readonly Random random = new(settings.Seed);
     private readonly optim.Optimizer optimiser = optim.Adam(
@@ -27,34 +24,15 @@ internal sealed class Ppo(Checkpoint networks, LearningSettings settings) : IDis
         eps: 1e-5
     );
 
-    /// <summary>Generalised advantage estimates. An ended episode has no future; any other moment borrows its sequel's value.</summary>
-    public static float[] Advantages(IReadOnlyList<Moment> moments, float[] values, float discount, float lambda)
-    {
-        var advantages = new float[moments.Count];
-        for (int i = moments.Count - 1; i >= 0; i--)
-        {
-            if (!moments[i].Acted)
-                continue;
-            float future = moments[i].Final ? 0 : discount * (values[i + 1] + lambda * advantages[i + 1]);
-            advantages[i] = moments[i].Reward + future - values[i];
-        }
-        return advantages;
-    }
-
     /// <param name="remaining">The share of the run that is left.</param>
     public UpdateHealth Update(IReadOnlyList<Rollout> rollouts, float remaining)
     {
         using var scope = NewDisposeScope();
         var batch = new Batch(rollouts, networks.Actor.Shape);
-        float[] values =
-        [
-            .. Enumerable
-                .Range(0, batch.Moments.Count)
-                .Chunk(MomentsPerValuation)
-                .SelectMany(chunk => Value(batch, chunk)),
-        ];
-        float[] advantages = Advantages(batch.Moments, values, settings.Discount, settings.Lambda);
-        int[] acted = [.. Enumerable.Range(0, values.Length).Where(i => batch.Moments[i].Acted)];
+        if (!networks.IsCalibrated)
+            networks.Calibrate(batch.Observations);
+        (Targets team, Targets own) = Judge(batch);
+        int[] acted = [.. Enumerable.Range(0, batch.Moments.Count).Where(i => batch.Moments[i].Acted)];
 
         foreach (var group in optimiser.ParamGroups)
             group.LearningRate = settings.LearningRate * remaining;
@@ -65,9 +43,10 @@ internal sealed class Ppo(Checkpoint networks, LearningSettings settings) : IDis
             foreach (int[] moments in acted.Chunk((acted.Length + settings.Minibatches - 1) / settings.Minibatches))
             {
                 using var step = NewDisposeScope();
-                Tensor advantage = tensor(Array.ConvertAll(moments, i => advantages[i]));
-                Tensor returns = advantage + tensor(Array.ConvertAll(moments, i => values[i]));
-                steps.Add(Descend(batch.Select(moments), advantage, returns, settings.EntropyBonus * remaining));
+                Minibatch seen = batch.Select(moments);
+                steps.Add(
+                    Descend(seen, team.At(tensor(moments)), own.At(seen.Rows), settings.EntropyBonus * remaining)
+                );
             }
         }
         return new UpdateHealth(
@@ -80,28 +59,35 @@ internal sealed class Ppo(Checkpoint networks, LearningSettings settings) : IDis
 
     public void Dispose() => optimiser.Dispose();
 
-    private float[] Value(Batch batch, int[] moments)
+    private (Targets Team, Targets Own) Judge(Batch batch)
     {
-        using var scope = NewDisposeScope();
-        using var noGradients = no_grad();
-        Minibatch seen = batch.Select(moments);
-        return networks.Critic.Values(seen.Observations, seen.MomentOfRow, seen.Facts).data<float>().ToArray();
+        List<float> team = [];
+        List<float> own = [];
+        foreach (int[] moments in Enumerable.Range(0, batch.Moments.Count).Chunk(MomentsPerValuation))
+        {
+            using var scope = NewDisposeScope();
+            using var noGradients = no_grad();
+            var values = networks.Critic.Values(batch.Select(moments));
+            team.AddRange(values.Team.data<float>().ToArray());
+            own.AddRange(values.Own.data<float>().ToArray());
+        }
+        return (
+            Targets.From([.. team], Advantages.OfTeam(batch.Moments, [.. team], settings)),
+            Targets.From([.. own], Advantages.Own(batch.Moments, [.. own], settings))
+        );
     }
 
-    private UpdateHealth Descend(Minibatch seen, Tensor advantages, Tensor returns, float entropyBonus)
+    private UpdateHealth Descend(Minibatch seen, Targets team, Targets own, float entropyBonus)
     {
-        Tensor advantage = ((advantages - advantages.mean()) / (advantages.std(unbiased: false) + 1e-6f)).index_select(
-            0,
-            seen.MomentOfRow
-        );
+        Tensor advantage = team.Advantages.index_select(0, seen.MomentOfRow) + own.Advantages;
+        advantage = (advantage - advantage.mean()) / (advantage.std(unbiased: false) + 1e-6f);
         Tensor logProbabilities = networks.Actor.LogProbabilities(seen.Observations, seen.Allowed);
         Tensor logRatio = logProbabilities.gather(1, seen.Actions).squeeze(1) - seen.LogProbabilities;
         Tensor ratio = logRatio.exp();
         Tensor gain = minimum(ratio * advantage, ratio.clamp(1 - settings.Clip, 1 + settings.Clip) * advantage).mean();
         Tensor entropy = -(logProbabilities.exp() * logProbabilities).sum(1).mean();
-        Tensor valueError = (networks.Critic.Values(seen.Observations, seen.MomentOfRow, seen.Facts) - returns)
-            .square()
-            .mean();
+        var values = networks.Critic.Values(seen);
+        Tensor valueError = team.Error(values.Team) + own.Error(values.Own);
 
         optimiser.zero_grad();
         (valueError - gain - entropyBonus * entropy).backward();
@@ -114,7 +100,18 @@ internal sealed class Ppo(Checkpoint networks, LearningSettings settings) : IDis
             ClipFraction: (ratio - 1).abs().gt(settings.Clip).to(ScalarType.Float32).mean().item<float>(),
             Entropy: entropy.item<float>(),
             ExplainedVariance: 1
-                - (advantages.var(unbiased: false) / (returns.var(unbiased: false) + 1e-9f)).item<float>()
+                - (team.Advantages.var(unbiased: false) / (team.Returns.var(unbiased: false) + 1e-9f)).item<float>()
         );
+    }
+
+    /// <summary>What the actor and the critic learn from.</summary>
+    private sealed record Targets(Tensor Advantages, Tensor Returns)
+    {
+        public static Targets From(float[] values, float[] advantages) =>
+            new(tensor(advantages), tensor(values) + tensor(advantages));
+
+        public Targets At(Tensor index) => new(Advantages.index_select(0, index), Returns.index_select(0, index));
+
+        public Tensor Error(Tensor values) => (values - Returns).square().mean();
     }
 }

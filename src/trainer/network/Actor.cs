@@ -6,7 +6,7 @@ namespace Vavuzova.Trainer;
 /// <summary>The policy: one agent's stacked observations to a logit for each action. This is what ships.</summary>
 internal sealed class Actor : nn.Module<Tensor, Tensor>
 {
-    private readonly Linear first;
+    private readonly InputLayer first;
     private readonly Linear second;
     private readonly Linear head;
 
@@ -14,7 +14,7 @@ internal sealed class Actor : nn.Module<Tensor, Tensor>
         : base(nameof(Actor))
     {
         Shape = shape;
-        first = Layers.Dense(shape.InputWidth, shape.HiddenWidth);
+        first = new InputLayer(shape.InputWidth, shape.HiddenWidth);
         second = Layers.Dense(shape.HiddenWidth, shape.HiddenWidth);
         head = Layers.Dense(shape.HiddenWidth, shape.ActionCount, gain: 0.01);
         RegisterComponents();
@@ -23,7 +23,9 @@ internal sealed class Actor : nn.Module<Tensor, Tensor>
     }
 
     public PolicyShape Shape { get; }
-    public Linear[] DenseLayers => [first, second, head];
+    public InputLayer Input => first;
+    public (Tensor Weight, Tensor Bias)[] DenseLayers =>
+        [first.Folded(), (second.weight!, second.bias!), (head.weight!, head.bias!)];
     public Tensor BoutTrigger { get; }
     public Tensor BoutVotes { get; }
 

@@ -1,4 +1,5 @@
 using System.Text.Json;
+using static TorchSharp.torch;
 
 namespace Vavuzova.Trainer;
 
@@ -11,6 +12,9 @@ internal sealed class Checkpoint(PolicyShape shape) : IDisposable
     /// <summary>Agent decisions learned from in this run.</summary>
     public long Decisions { get; set; }
 
+    /// <summary>False until the networks have seen their first observations.</summary>
+    public bool IsCalibrated { get; private set; }
+
     public static string PathIn(string folder) => Path.Combine(folder, "checkpoint.bin");
 
     public static Checkpoint Load(string folder)
@@ -20,7 +24,11 @@ internal sealed class Checkpoint(PolicyShape shape) : IDisposable
             using var reader = new BinaryReader(File.OpenRead(PathIn(folder)));
             PolicyShape shape =
                 JsonSerializer.Deserialize<PolicyShape>(reader.ReadString()) ?? throw new JsonException();
-            var checkpoint = new Checkpoint(shape) { Decisions = reader.ReadInt64() };
+            var checkpoint = new Checkpoint(shape)
+            {
+                Decisions = reader.ReadInt64(),
+                IsCalibrated = reader.ReadBoolean(),
+            };
             checkpoint.Actor.load(reader);
             checkpoint.Critic.load(reader);
             return checkpoint;
@@ -29,6 +37,13 @@ internal sealed class Checkpoint(PolicyShape shape) : IDisposable
         {
             throw new TrainingException($"There is no usable checkpoint in {folder}: {failure.Message}");
         }
+    }
+
+    public void Calibrate(Tensor observations)
+    {
+        Actor.Input.Calibrate(observations);
+        Critic.Input.Calibrate(observations);
+        IsCalibrated = true;
     }
 
     /// <summary>Writes the checkpoint and, beside it, the model for the game.</summary>
@@ -42,6 +57,7 @@ internal sealed class Checkpoint(PolicyShape shape) : IDisposable
                 using var writer = new BinaryWriter(stream, System.Text.Encoding.UTF8, leaveOpen: true);
                 writer.Write(JsonSerializer.Serialize(shape));
                 writer.Write(Decisions);
+                writer.Write(IsCalibrated);
                 Actor.save(writer);
                 Critic.save(writer);
             }

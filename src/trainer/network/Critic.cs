@@ -4,31 +4,40 @@ using static TorchSharp.torch;
 namespace Vavuzova.Trainer;
 
 /// <summary>
-/// What a moment is worth to the whole team. It sums an encoding of every agent still playing, so it serves any
-/// number of them, and it is told how long the episode has run, which the agents may not see.
+/// What a moment is worth to the whole team, and to each agent on its own. For the team it sums an encoding of every
+/// agent still playing, so it serves any number of them. It is told how long the episode has run, which the agents
+/// may not see.
 /// </summary>
 internal sealed class Critic : nn.Module
 {
-    private readonly Linear encoder;
-    private readonly Linear mixer;
-    private readonly Linear head;
+    private const int Facts = 2;
+
+    private readonly InputLayer encoder;
+    private readonly Sequential teamHead;
+    private readonly Sequential ownHead;
 
     public Critic(PolicyShape shape)
         : base(nameof(Critic))
     {
-        encoder = Layers.Dense(shape.InputWidth, shape.HiddenWidth);
-        mixer = Layers.Dense(shape.HiddenWidth + 2, shape.HiddenWidth);
-        head = Layers.Dense(shape.HiddenWidth, 1, gain: 0.1);
+        encoder = new InputLayer(shape.InputWidth, shape.HiddenWidth);
+        teamHead = Head(shape.HiddenWidth);
+        ownHead = Head(shape.HiddenWidth);
         RegisterComponents();
     }
 
-    /// <param name="observations">One row an agent.</param>
-    /// <param name="momentOfRow">Which moment each row belongs to.</param>
-    /// <param name="facts">One row a moment: the episode's age and the team's size.</param>
-    public Tensor Values(Tensor observations, Tensor momentOfRow, Tensor facts)
+    public InputLayer Input => encoder;
+
+    /// <returns>One value a moment, and one a row.</returns>
+    public (Tensor Team, Tensor Own) Values(Minibatch seen)
     {
-        Tensor encoded = encoder.call(observations).relu_();
-        Tensor team = zeros(facts.shape[0], encoded.shape[1]).index_add(0, momentOfRow, encoded, 0.5);
-        return head.call(mixer.call(cat([team, facts], 1)).relu_()).squeeze(1);
+        Tensor encoded = encoder.call(seen.Observations).relu_();
+        Tensor team = zeros(seen.Facts.shape[0], encoded.shape[1]).index_add(0, seen.MomentOfRow, encoded, 0.5);
+        return (
+            teamHead.call(cat([team, seen.Facts], 1)).squeeze(1),
+            ownHead.call(cat([encoded, seen.Facts.index_select(0, seen.MomentOfRow)], 1)).squeeze(1)
+        );
     }
+
+    private static Sequential Head(int width) =>
+        nn.Sequential(Layers.Dense(width + Facts, width / 2), nn.ReLU(), Layers.Dense(width / 2, 1, gain: 0.1));
 }

@@ -1,6 +1,5 @@
 using Google.Protobuf;
 using Onnx;
-using TorchSharp.Modules;
 using static TorchSharp.torch;
 
 namespace Vavuzova.Trainer;
@@ -16,11 +15,11 @@ internal static class OnnxExport
         graph.Output.Add(Batch(PolicyModel.OutputName, actor.Shape.ActionCount));
 
         string flow = PolicyModel.InputName;
-        foreach (Linear layer in actor.DenseLayers)
+        foreach ((Tensor weight, Tensor bias) in actor.DenseLayers)
         {
-            flow = graph.Apply("Gemm", flow, graph.Constant(layer.weight!.t()), graph.Constant(layer.bias!));
-            if (layer != actor.DenseLayers[^1])
+            if (flow != PolicyModel.InputName)
                 flow = graph.Apply("Relu", flow);
+            flow = graph.Apply("Gemm", flow, graph.Constant(weight.t()), graph.Constant(bias));
         }
         if (actor.Shape.ShortestBout > 0)
         {

@@ -1,24 +1,5 @@
 namespace Vavuzova.Trainer;
 
-/// <summary>A team at one decision. Its agents are consecutive rows of the rollout.</summary>
-internal sealed class Moment(int firstRow, int teamSize, int age)
-{
-    public int FirstRow => firstRow;
-    public int TeamSize => teamSize;
-
-    /// <summary>Decisions since the episode began.</summary>
-    public int Age => age;
-
-    /// <summary>False for a last look, which only serves to value what a cut-off episode was still worth.</summary>
-    public bool Acted { get; set; }
-
-    /// <summary>What the team earned after this moment and before the next.</summary>
-    public float Reward { get; set; }
-
-    /// <summary>The episode ended here; otherwise the next moment is its sequel.</summary>
-    public bool Final { get; set; }
-}
-
 /// <summary>What one worker saw and did between two updates. Its buffers are reused.</summary>
 internal sealed class Rollout
 {
@@ -32,7 +13,7 @@ internal sealed class Rollout
 
     public Moment Add(AgentView[] agents, int age)
     {
-        Moments.Add(new Moment(Rows, agents.Length, age));
+        Moments.Add(new Moment(Rows, Array.ConvertAll(agents, agent => agent.Seat), age));
         foreach (AgentView agent in agents)
         {
             Observations.AddRange(agent.Observations);

@@ -4,7 +4,7 @@ namespace Vavuzova.Trainer;
 internal readonly record struct Episode(int Result, float Return, int Decisions);
 
 /// <summary>Plays one source with the current policy. Between rollouts its game waits for an answer.</summary>
-internal sealed class Worker(IEpisodeSource source, LearningSettings settings, int seed)
+internal sealed class Worker(IEpisodeSource source, int seed)
 {
     private readonly Random random = new(seed);
     private GroupReport waiting = source.Receive();
@@ -34,9 +34,7 @@ internal sealed class Worker(IEpisodeSource source, LearningSettings settings, i
             waiting = source.Receive();
             episodeReturn += waiting.Reward;
             moment.Reward = waiting.Reward;
-            if (waiting.Progress == Progress.Running)
-                moment.Reward -= settings.LeavePenalty * (moment.TeamSize - waiting.Agents.Length);
-            else
+            if (waiting.Progress != Progress.Running)
                 CloseEpisode(moment);
         }
         Rollout.Add(waiting.Agents, age);
