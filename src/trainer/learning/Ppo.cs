@@ -59,6 +59,9 @@ internal sealed class Ppo(Checkpoint networks, LearningSettings settings) : IDis
 
     public void Dispose() => optimiser.Dispose();
 
+    // The library's own is not a number for a single value, and an epoch's last minibatch can be that small.
+    private static Tensor Variance(Tensor values) => (values - values.mean()).square().mean();
+
     private (Targets Team, Targets Own) Judge(Batch batch)
     {
         List<float> team = [];
@@ -80,7 +83,7 @@ internal sealed class Ppo(Checkpoint networks, LearningSettings settings) : IDis
     private UpdateHealth Descend(Minibatch seen, Targets team, Targets own, float entropyBonus)
     {
         Tensor advantage = team.Advantages.index_select(0, seen.MomentOfRow) + own.Advantages;
-        advantage = (advantage - advantage.mean()) / (advantage.std(unbiased: false) + 1e-6f);
+        advantage = (advantage - advantage.mean()) / (Variance(advantage).sqrt() + 1e-6f);
         Tensor logProbabilities = networks.Actor.LogProbabilities(seen.Observations, seen.Allowed);
         Tensor logRatio = logProbabilities.gather(1, seen.Actions).squeeze(1) - seen.LogProbabilities;
         Tensor ratio = logRatio.exp();
@@ -99,8 +102,7 @@ internal sealed class Ppo(Checkpoint networks, LearningSettings settings) : IDis
             Divergence: (ratio - 1 - logRatio).mean().item<float>(),
             ClipFraction: (ratio - 1).abs().gt(settings.Clip).to(ScalarType.Float32).mean().item<float>(),
             Entropy: entropy.item<float>(),
-            ExplainedVariance: 1
-                - (team.Advantages.var(unbiased: false) / (team.Returns.var(unbiased: false) + 1e-9f)).item<float>()
+            ExplainedVariance: 1 - (Variance(team.Advantages) / (Variance(team.Returns) + 1e-9f)).item<float>()
         );
     }
 

@@ -2,6 +2,8 @@ namespace Vavuzova.Tests;
 
 public sealed class ShippedModelTests : AgentTest
 {
+    private const float FramesPerSecond = 60;
+
     /// <summary>No rule of the game forbids a flickering cigarette, so only the model can keep from it.</summary>
     [Theory]
     [InlineData(ObserverLoadout.Ranged)]
@@ -14,9 +16,9 @@ public sealed class ShippedModelTests : AgentTest
 
         List<int> bouts = [];
         Dictionary<CrowdActor, int> burning = Smokers.ToDictionary(smoker => smoker, _ => 0);
-        for (int step = 0; step < 60 / Dt; step++)
+        for (int frame = 0; frame < 60 * FramesPerSecond; frame++)
         {
-            Game.StepSimulation(Dt);
+            Game.Runtime.RunFrame();
             foreach (CrowdActor smoker in Smokers)
             {
                 if (!smoker.Smoking && burning[smoker] > 0)
@@ -26,7 +28,7 @@ public sealed class ShippedModelTests : AgentTest
         }
 
         Assert.True(bouts.Count >= 8, $"Only {bouts.Count} bouts in a minute.");
-        float median = bouts.Order().ElementAt(bouts.Count / 2) * Dt;
+        float median = bouts.Order().ElementAt(bouts.Count / 2) / FramesPerSecond;
         Assert.True(median >= 1, $"The median bout is {median} s.");
     }
 }
