@@ -44,6 +44,8 @@ public sealed class RefusalTests : RunnerTest
     [InlineData(Arena + "--arena-maps 5", "Invalid map/capture configuration.")]
     [InlineData(Arena + "--arena-observer teacher --arena-demo d.jsonl", "Invalid map/capture configuration.")]
     [InlineData(Arena + "--arena-smoker Gone", "Missing arena model: Gone")]
+    [InlineData(Arena + "--arena-learn smokers --arena-pool scripted,training", "Only one side can learn")]
+    [InlineData(Arena + "--arena-learn observer --arena-pool training", "Only one side can learn")]
     [InlineData(Arena + "--arena-learn smokers", NoTrainer)]
     [InlineData(Arena + "--arena-smoker original --arena-observer training", NoTrainer)]
     public void ABadCommandLineGetsItsMessageAndWritesNothing(string arguments, string message)

@@ -35,6 +35,9 @@ public sealed partial class AdversarialArena
             throw new ArgumentException("Invalid map/capture configuration.");
 
         (string[] smokers, string[] observers) = NamesInPlay(side, smoker, observer);
+        // The link to the trainer carries one group's reports.
+        if (smokers.Contains(ArenaRoster.Training) && observers.Contains(ArenaRoster.Training))
+            throw new ArgumentException("Only one side can learn at a time: its opponent cannot be \"training\".");
         return new Options(
             side,
             profile,
