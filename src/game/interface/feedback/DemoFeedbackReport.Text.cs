@@ -19,11 +19,13 @@ public sealed partial class DemoFeedbackReport
         return string.Join('\n', lines) + '\n';
     }
 
-    /// <returns>Whether the clipboard now holds exactly the report.</returns>
+    /// <returns>Whether the clipboard now holds the whole report.</returns>
     public bool Copy(string? comments)
     {
         string report = Compose(comments);
-        return Runtime.Host.TryWriteClipboard(report) && Runtime.Host.ReadClipboard() == report;
+        // The Windows clipboard hands text back with line endings of its own.
+        return Runtime.Host.TryWriteClipboard(report)
+            && Runtime.Host.ReadClipboard().ReplaceLineEndings() == report.ReplaceLineEndings();
     }
 
     private DeviceSummary DescribeDevice()
