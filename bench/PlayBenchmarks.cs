@@ -38,7 +38,7 @@ public class PlayBenchmarks : GameBenchmarks
     protected override void Prepare()
     {
         Game.SelectScene(PlayScene.Restaurant);
-        drawList = new DrawList(new GlyphAtlas(Runtime.Resources.PathOf(ResourceKind.Font, "DemoFont")));
+        drawList = new DrawList(new GlyphAtlas(Runtime.Resources.PathOf(ResourceKind.Font, DemoUi.FontName)));
     }
 
     private void StartRound() =>

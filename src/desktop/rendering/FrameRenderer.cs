@@ -48,7 +48,7 @@ internal sealed class FrameRenderer(GlWindow window) : IDisposable
         GameRuntime runtime = camera.Runtime;
         ScreenInfo screen = runtime.Host.Screen;
         RenderTarget target = SceneTarget(screen, runtime.Graphics.Pipeline);
-        scene ??= new ScenePass(gl, new GlyphAtlas(runtime.Resources.PathOf(ResourceKind.Font, "DemoFont")));
+        scene ??= new ScenePass(gl, new GlyphAtlas(runtime.Resources.PathOf(ResourceKind.Font, DemoUi.FontName)));
 
         scene.Draw(camera, target);
         // Overlays go into the same picture, for the sake of its multisampling.

@@ -4,7 +4,7 @@ namespace Vavuzova.Engine;
 
 /// <summary>
 /// Queries against the active colliders, where they are right now. Directions are unit vectors and masks have one
-/// bit a layer. A cast ignores any collider that it starts inside or overlapping. Nothing here allocates.
+/// bit a layer. A cast ignores any collider that it starts inside or overlapping. Queries do not allocate.
 /// </summary>
 public sealed class CollisionWorld
 {

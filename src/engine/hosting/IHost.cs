@@ -13,7 +13,7 @@ public interface IHost
     TextWriter Output => Console.Out;
     TextWriter ErrorOutput => Console.Error;
 
-    /// <summary>A millisecond clock that never runs backwards.</summary>
+    /// <summary>Milliseconds from an arbitrary start, to seed with. It may wrap round and be negative.</summary>
     int Milliseconds { get; }
 
     /// <summary>A locked cursor is hidden and stays in the window; the mouse still reports its movement.</summary>

@@ -12,5 +12,5 @@ public enum Primitive
 public sealed class ShapeRenderer(Primitive primitive, Material material) : Renderer
 {
     public Primitive Primitive => primitive;
-    public Material Material { get; set; } = material;
+    public Material Material => material;
 }

@@ -104,9 +104,7 @@ public sealed partial class PrototypeGame : FrameComponent
         if (Runtime.Arguments.Contains("--touch-ui"))
             DemoSettings.ForceTouch = true;
 
-        Runtime.Clock.FrameLimit = DemoSettings.FullFrameRate;
         DemoSettings.ApplyGraphics();
-        Runtime.Graphics.VerticalSync = false;
 
         Runtime.Collision.SetLayersCollide(Layers.People, Layers.People, false);
         Runtime.Collision.SetLayersCollide(Layers.People, Layers.Observer, false);

@@ -3,7 +3,7 @@ namespace Vavuzova;
 /// <summary>A named set of rule values. The six instances are the only ones, so profiles compare by identity.</summary>
 public sealed partial class BalanceProfile
 {
-    private const float StandardReach = 3.5f;
+    internal const float StandardReach = 3.5f;
 
     public static readonly BalanceProfile Baseline = new("baseline-v091", melee: false, attrition: false);
     public static readonly BalanceProfile Melee = new("melee-v1", melee: true, attrition: false);

@@ -7,7 +7,7 @@ public sealed partial class ObserverWeapon : IDisposable
     public const int ObserverLayer = Layers.Observer;
 
     /// <summary>The usual reach in metres. A round goes by its profile's.</summary>
-    public const float SlashReach = 3.5f;
+    public const float SlashReach = BalanceProfile.StandardReach;
 
     /// <summary>Seconds from the start of a slash to its hit test.</summary>
     public const float ImpactDelay = 0.1f;

@@ -6,6 +6,9 @@ namespace Vavuzova;
 /// </summary>
 public static partial class DemoUi
 {
+    /// <summary>The resource in which the interface and the maps' signs are lettered.</summary>
+    public const string FontName = "DemoFont";
+
     public static readonly Color Ink = new(0.025f, 0.065f, 0.08f, 0.97f);
     public static readonly Color PanelColor = new(0.06f, 0.13f, 0.15f, 0.95f);
     public static readonly Color Accent = new(0.46f, 0.87f, 0.74f);

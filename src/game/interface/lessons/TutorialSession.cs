@@ -4,11 +4,9 @@ namespace Vavuzova;
 /// Runs the practice lessons. Each step of a lesson restages a real round, freezes it behind a reading overlay,
 /// and then watches the player's attempt until its goal is met or it fails.
 /// </summary>
-public sealed partial class TutorialSession(PrototypeGame owner)
+public sealed partial class TutorialSession(PrototypeGame game)
 {
     private const float HintAfterSeconds = 12;
-
-    private readonly PrototypeGame game = owner;
 
     // A lesson's rounds overwrite these choices of the player's.
     private PlayerRole savedRole;

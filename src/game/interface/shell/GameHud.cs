@@ -31,7 +31,7 @@ public sealed partial class GameHud : FrameComponent
 
     protected override void OnStart()
     {
-        if (Runtime.Resources.LoadFont("DemoFont") is not { } font)
+        if (Runtime.Resources.LoadFont(FontName) is not { } font)
         {
             Runtime.Log.Error("DemoFont missing. Run project configuration before building.");
             Enabled = false;

@@ -65,7 +65,7 @@ public static partial class BalanceVerification
             loadout,
             expert: true,
             Seed,
-            1,
+            exposureScale: 1,
             PrototypeGame.DefaultNpcCount,
             profile
         );

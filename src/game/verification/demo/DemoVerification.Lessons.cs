@@ -65,7 +65,7 @@ public static partial class DemoVerification
                 yield return Wait.OneFrame;
             }
             driver.Frame = pupil.NextFrame();
-            game.StepEvaluation(Frame);
+            game.StepEvaluation(StepSeconds);
             if (i % StepsBetweenFrames == 0)
                 yield return Wait.OneFrame;
         }

@@ -74,7 +74,7 @@ public static partial class DemoVerification
         look.OnPointerDown(aiming);
         float yaw = game.PlayerYaw;
         DragRight(12);
-        AsPlayer(game, () => game.StepEvaluation(Frame));
+        AsPlayer(game, () => game.StepEvaluation(StepSeconds));
         check(
             game.Zooming && Scalars.AngleDifference(yaw, game.PlayerYaw) > 0,
             "Demo: actual touch HUD rotates the scoped camera through shared player input"

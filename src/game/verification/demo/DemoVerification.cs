@@ -8,7 +8,7 @@ namespace Vavuzova;
 /// </summary>
 public static partial class DemoVerification
 {
-    private const float Frame = 1f / 60;
+    private const float StepSeconds = 1f / 60;
 
     private static readonly bool[] DesktopThenTouch = [false, true];
 
@@ -46,7 +46,7 @@ public static partial class DemoVerification
             ObserverLoadout.Ranged,
             expert: false,
             seed: 9301,
-            1,
+            exposureScale: 1,
             PrototypeGame.DefaultNpcCount,
             balance
         );

@@ -27,7 +27,7 @@ public static partial class FeedbackVerification
 
         game.Fire(origin, direction);
         for (int tick = 0; tick < 20; tick++)
-            game.TickWater(Tick);
+            game.TickWater(TickSeconds);
         check(
             target.Eliminated && game.Rules.Trust == 3,
             "Feedback aim: a stationary smoking target under the corrected reticle is hit without a trust penalty"

@@ -4,8 +4,6 @@ namespace Vavuzova;
 
 public static partial class FeedbackVerification
 {
-    private const float Tick = 0.05f;
-
     private static void CheckOdorCorner(PrototypeGame game, Action<bool, string> check, PlayScene map)
     {
         CornerTrial legacy = CornerBystander(game, map, BalanceProfile.Baseline);
@@ -45,10 +43,10 @@ public static partial class FeedbackVerification
         for (int tick = 0; tick < 240; tick++)
         {
             Vector3 before = civilian.Position;
-            game.Brains.TickCrowd(civilian, Tick);
+            game.Brains.TickCrowd(civilian, TickSeconds);
             largestMove = MathF.Max(largestMove, Vector3.Distance(before, civilian.Position));
             if (Vector3.Distance(civilian.Head, smoker.Head) < 3.5f)
-                exposure += Tick;
+                exposure += TickSeconds;
         }
         return new CornerTrial(exposure, Vector3.Distance(civilian.Head, smoker.Head), largestMove);
     }
@@ -61,7 +59,7 @@ public static partial class FeedbackVerification
         Place(civilian, At(-11, 4));
         civilian.Route.Add(behindKiosk);
         for (int tick = 0; tick < 500; tick++)
-            civilian.MoveRoute(Tick, speed: 2);
+            civilian.MoveRoute(TickSeconds, speed: 2);
 
         float remaining = Vectors.GroundDistance(civilian.Position, behindKiosk);
         check(

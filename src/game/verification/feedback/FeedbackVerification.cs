@@ -3,6 +3,8 @@ namespace Vavuzova;
 /// <summary>Guards the fixes that answered players' feedback: the reticle, bystanders who got stuck, and faces.</summary>
 public static partial class FeedbackVerification
 {
+    private const float TickSeconds = 0.05f;
+
     public static IEnumerable<Wait> Run(PrototypeGame game, Action<bool, string> check)
     {
         foreach (Wait wait in CheckAim(game, check))
@@ -27,7 +29,16 @@ public static partial class FeedbackVerification
         PlayScene map,
         ObserverLoadout loadout,
         BalanceProfile profile
-    ) => game.BeginEvaluation(map, loadout, expert: false, seed: 9405, 1, PrototypeGame.DefaultNpcCount, profile);
+    ) =>
+        game.BeginEvaluation(
+            map,
+            loadout,
+            expert: false,
+            seed: 9405,
+            exposureScale: 1,
+            PrototypeGame.DefaultNpcCount,
+            profile
+        );
 
     private static void CheckFacing(PrototypeGame game, Action<bool, string> check)
     {

@@ -88,7 +88,7 @@ public sealed partial class RuntimeVerification
     /// <summary>Catches up to that many of the Smokers still in play in the act.</summary>
     private void InterceptSmokers(int count)
     {
-        foreach (CrowdActor smoker in game.Actors.Where(person => person.IsSmoker && !person.Eliminated).Take(count))
+        foreach (CrowdActor smoker in game.Actors.Where(person => person.IsLivingSmoker).Take(count))
         {
             smoker.Smoking = true;
             game.ResolveActorHit(smoker, smokeCut: false);
