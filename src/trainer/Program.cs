@@ -1,6 +1,7 @@
 using System.CommandLine;
 using Vavuzova.Trainer;
 
+QuietThreads.Apply();
 var commands = new RootCommand("Trains Vavuzova's Smoker and observer policies.")
 {
     new LearnCommand(),

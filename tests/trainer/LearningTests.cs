@@ -75,6 +75,46 @@ public sealed class LearningTests
         Assert.Equal(forced, model.Evaluate(stack)[1] > 100);
     }
 
+    [Fact]
+    public void ATeamEvaluatedInOneCallGetsEachAgentsOwnLogits()
+    {
+        using var actor = new Actor(new PolicyShape(252, 8, 16, ShortestBout: 1));
+        using PolicyModel model = PolicyModel.FromBytes("Smoker", OnnxExport.ToBytes(actor));
+        var random = new Random(3);
+        float[] team = [.. Enumerable.Range(0, 3 * 252).Select(_ => 2 * random.NextSingle() - 1)];
+
+        float[] together = model.EvaluateRows(team).ToArray();
+        float[] oneByOne =
+        [
+            .. Enumerable.Range(0, 3).SelectMany(row => model.Evaluate(team.AsSpan(row * 252, 252)).ToArray()),
+        ];
+
+        // Equal to the bit, so that a run draws the same actions as when every agent was evaluated alone.
+        Assert.Equal(oneByOne, together);
+        Assert.Throws<ModelException>(() => model.EvaluateRows(team.AsSpan(1)).Length);
+        Assert.Throws<ModelException>(() => model.EvaluateRows([]).Length);
+    }
+
+    [Theory]
+    [InlineData(0, 0, 15, 15)]
+    [InlineData(600, 0, 15, 9)]
+    [InlineData(1500, 0, 15, 1)]
+    [InlineData(0, 0, 4, 4)]
+    [InlineData(600, 0, 4, 4)]
+    [InlineData(300, 300, 15, 9)]
+    public void GamesAndThreadsFollowTheCoresThatOtherWorkLeavesIdle(int busy, int niced, int usable, int expected)
+    {
+        // Fifteen cores, a hundred ticks each between the two looks.
+        static string Counters(long user, long nice, long idle) =>
+            $"cpu  {user} {nice} 20 {idle} 5 0 0 0 0 0\ncpu0 1 2 3 4 5 6 7 8 0 0\n"
+            + string.Concat(Enumerable.Range(1, 14).Select(core => $"cpu{core} 0 0 0 0 0 0 0 0 0 0\n"))
+            + "intr 12345\n";
+        string before = Counters(1000, 500, 9000);
+        string after = Counters(1000 + busy, 500 + niced, 9000 + 1500 - busy - niced);
+
+        Assert.Equal(expected, FreeCores.FromCounters(before, after, usable));
+    }
+
     /// <summary>
     /// A scout sees a sign, acts once and is out. Its partner sees nothing and idles for five more decisions;
     /// only then does the team win, if the scout's action matched the sign. The third action is masked.

@@ -14,6 +14,8 @@ public sealed class PolicyModel : IDisposable
     private readonly List<OrtValue> boundValues = [];
     private readonly float[] input = [];
     private readonly float[] logits = [];
+    private float[] rowsIn = [];
+    private float[] rowsOut = [];
 
     private PolicyModel(string name, InferenceSession session)
     {
@@ -82,12 +84,32 @@ public sealed class PolicyModel : IDisposable
             throw new ModelException(Name, $"takes {input.Length} values, not {stackedObservations.Length}.");
         stackedObservations.CopyTo(input);
         session.RunWithBinding(runOptions, binding);
-        foreach (float logit in logits)
-        {
-            if (!float.IsFinite(logit))
-                throw new ModelException(Name, "yields values that are not finite.");
-        }
-        return logits;
+        return RequireFinite(logits);
+    }
+
+    /// <summary>
+    /// A row of logits for each row of stacked observations, in one run of the network. Valid until the next call.
+    /// </summary>
+    public ReadOnlySpan<float> EvaluateRows(ReadOnlySpan<float> rows)
+    {
+        int count = input.Length == 0 ? 0 : rows.Length / input.Length;
+        if (count == 0 || count * input.Length != rows.Length)
+            throw new ModelException(Name, $"takes rows of {input.Length} values, not {rows.Length} values.");
+        if (rowsIn.Length < rows.Length)
+            (rowsIn, rowsOut) = (new float[rows.Length], new float[count * logits.Length]);
+        rows.CopyTo(rowsIn);
+        using var inputValue = OrtValue.CreateTensorValueFromMemory(
+            OrtMemoryInfo.DefaultInstance,
+            rowsIn.AsMemory(0, rows.Length),
+            [count, input.Length]
+        );
+        using var outputValue = OrtValue.CreateTensorValueFromMemory(
+            OrtMemoryInfo.DefaultInstance,
+            rowsOut.AsMemory(0, count * logits.Length),
+            [count, logits.Length]
+        );
+        session.Run(runOptions, [InputName], [inputValue], [OutputName], [outputValue]);
+        return RequireFinite(rowsOut.AsSpan(0, count * logits.Length));
     }
 
     public void Dispose()
@@ -108,6 +130,16 @@ public sealed class PolicyModel : IDisposable
         nodes.TryGetValue(name, out NodeMetadata? node) && node is { IsTensor: true, Dimensions: [_, var width] }
             ? width
             : -1;
+
+    private ReadOnlySpan<float> RequireFinite(ReadOnlySpan<float> values)
+    {
+        foreach (float value in values)
+        {
+            if (!float.IsFinite(value))
+                throw new ModelException(Name, "yields values that are not finite.");
+        }
+        return values;
+    }
 
     private OrtValue Bind(float[] buffer)
     {

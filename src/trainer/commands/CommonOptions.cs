@@ -15,12 +15,16 @@ internal sealed class CommonOptions
     private Option<float> ShortestBout { get; } =
         Number("--shortest-bout", "Seconds for which a new Smoker network smokes at least; 0 for no rule.", 0f, 0, 5);
     private Option<int> Threads { get; } =
-        Number("--threads", "Threads for learning.", Environment.ProcessorCount, 1, 256);
+        Number("--threads", "Threads for learning; by default one a free core.", () => FreeCores.Count, 1, 256);
 
     public static Option<T> Number<T>(string name, string description, T fallback, T lowest, T highest)
+        where T : INumber<T> => Number(name, description, () => fallback, lowest, highest);
+
+    /// <param name="fallback">Asked only when the option is not given.</param>
+    public static Option<T> Number<T>(string name, string description, Func<T> fallback, T lowest, T highest)
         where T : INumber<T>
     {
-        var option = new Option<T>(name) { Description = description, DefaultValueFactory = _ => fallback };
+        var option = new Option<T>(name) { Description = description, DefaultValueFactory = _ => fallback() };
         option.Validators.Add(result =>
         {
             if (
@@ -35,9 +39,11 @@ internal sealed class CommonOptions
 
     public Option[] All => [Out, Seed, Hidden, ShortestBout, Threads];
 
+    public int ThreadCount(ParseResult given) => given.GetValue(Threads);
+
     public void SetUpTorch(ParseResult given)
     {
-        set_num_threads(given.GetValue(Threads));
+        set_num_threads(ThreadCount(given));
         manual_seed(given.GetValue(Seed));
     }
 

@@ -24,7 +24,13 @@ internal sealed class LearnCommand : Command
     {
         Description = "Start from the networks of another run's folder.",
     };
-    private readonly Option<int> games = Number("--games", "Game processes.", Environment.ProcessorCount, 1, 256);
+    private readonly Option<int> games = Number(
+        "--games",
+        "Game processes; by default one a free core.",
+        () => FreeCores.Count,
+        1,
+        256
+    );
     private readonly Option<long> decisions = Number(
         "--decisions",
         "The run's length in agent decisions.",
@@ -104,7 +110,13 @@ internal sealed class LearnCommand : Command
         List<GameProcess> processes = [];
         try
         {
-            launch.Start(given.GetValue(games), processes);
+            int count = given.GetValue(games);
+            // Both counts follow the free cores unless they are given, so the run says what it chose.
+            int threads = common.ThreadCount(given);
+            Console.WriteLine(
+                $"{count} {(count == 1 ? "game" : "games")}, and {threads} {(threads == 1 ? "thread" : "threads")} for learning."
+            );
+            launch.Start(count, processes);
             Worker[] workers = [.. processes.Select((process, i) => new Worker(process, settings.Seed * 1000 + i))];
             using Checkpoint networks = OpenNetworks(given, folder, workers[0].Sample);
             Learn(networks, workers, settings, folder);

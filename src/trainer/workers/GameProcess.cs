@@ -8,6 +8,7 @@ internal sealed class GameProcess : IEpisodeSource
 {
     private static readonly TimeSpan StartLimit = TimeSpan.FromSeconds(60);
     private static readonly TimeSpan ExitLimit = TimeSpan.FromSeconds(5);
+    private const string ProfiledCompilation = "DOTNET_TieredPGO";
 
     private readonly string name;
     private readonly NamedPipeServerStream pipe;
@@ -27,14 +28,16 @@ internal sealed class GameProcess : IEpisodeSource
             PipeOptions.CurrentUserOnly
         );
         channel = new MessageChannel(pipe);
-        process = Process.Start(
-            new ProcessStartInfo(executable, arguments)
-            {
-                Environment = { [LinkProtocol.AddressVariable] = address },
-                RedirectStandardOutput = true,
-                RedirectStandardError = true,
-            }
-        )!;
+        var start = new ProcessStartInfo(executable, arguments)
+        {
+            Environment = { [LinkProtocol.AddressVariable] = address },
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+        };
+        // A game that was built but not published compiles as it goes. Profiling its hot code first, to compile it
+        // once more, is a large share of a short run's processor time; the game plays the same without.
+        start.Environment.TryAdd(ProfiledCompilation, "0");
+        process = Process.Start(start)!;
         // The game's line for each match says nothing that its report file does not.
         process.BeginOutputReadLine();
         errors = process.StandardError.ReadToEndAsync();

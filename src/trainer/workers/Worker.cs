@@ -10,6 +10,7 @@ internal sealed class Worker(IEpisodeSource source, int seed)
     private GroupReport waiting = source.Receive();
     private float episodeReturn;
     private int age;
+    private float[] teamRows = [];
 
     public Rollout Rollout { get; } = new();
 
@@ -45,11 +46,13 @@ internal sealed class Worker(IEpisodeSource source, int seed)
     {
         moment.Acted = true;
         var actions = new int[moment.TeamSize];
+        ReadOnlySpan<float> logits = policy.EvaluateRows(Team(waiting.Agents));
+        int actionCount = logits.Length / actions.Length;
         for (int i = 0; i < actions.Length; i++)
         {
             AgentView agent = waiting.Agents[i];
             actions[i] = ActionChoice.Draw(
-                policy.Evaluate(agent.Observations),
+                logits.Slice(i * actionCount, actionCount),
                 agent.Allowed,
                 random,
                 out float logProbability
@@ -58,6 +61,17 @@ internal sealed class Worker(IEpisodeSource source, int seed)
             Rollout.LogProbabilities[moment.FirstRow + i] = logProbability;
         }
         return actions;
+    }
+
+    /// <summary>The team's observations, one row an agent, so that the network runs once for all of them.</summary>
+    private ReadOnlySpan<float> Team(AgentView[] agents)
+    {
+        int width = agents[0].Observations.Length;
+        if (teamRows.Length < agents.Length * width)
+            teamRows = new float[agents.Length * width];
+        for (int i = 0; i < agents.Length; i++)
+            agents[i].Observations.CopyTo(teamRows, i * width);
+        return teamRows.AsSpan(0, agents.Length * width);
     }
 
     private void CloseEpisode(Moment last)
