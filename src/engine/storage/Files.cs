@@ -12,12 +12,20 @@ public static class Files
     {
         CreateFolderOf(path);
         string temporary = path + ".tmp";
-        using (var stream = new FileStream(temporary, FileMode.Create, FileAccess.Write, FileShare.None))
+        try
         {
-            stream.Write(Encoding.UTF8.GetBytes(text));
-            stream.Flush(flushToDisk: true);
+            using (FileStream stream = CreateTemporary(temporary))
+            {
+                stream.Write(Encoding.UTF8.GetBytes(text));
+                stream.Flush(flushToDisk: true);
+            }
+            File.Move(temporary, path, overwrite: true);
         }
-        File.Move(temporary, path, overwrite: true);
+        catch (Exception failure) when (IsIoFailure(failure))
+        {
+            DeleteQuietly(temporary);
+            throw;
+        }
     }
 
     /// <summary>
@@ -39,4 +47,26 @@ public static class Files
 
     /// <summary>Whether the failure is the file system's, denied access included, and not a fault of the caller.</summary>
     public static bool IsIoFailure(Exception failure) => failure is IOException or UnauthorizedAccessException;
+
+    /// <summary>
+    /// Creates the file new, which never follows a link. Whatever lies at the name is left over from an interrupted
+    /// save, or planted there: it is removed first (a link itself, never what it points at).
+    /// </summary>
+    private static FileStream CreateTemporary(string temporary)
+    {
+        File.Delete(temporary);
+        return new FileStream(temporary, FileMode.CreateNew, FileAccess.Write, FileShare.None);
+    }
+
+    private static void DeleteQuietly(string path)
+    {
+        try
+        {
+            File.Delete(path);
+        }
+        catch (Exception failure) when (IsIoFailure(failure))
+        {
+            // The save's own failure is the one worth reporting.
+        }
+    }
 }
