@@ -38,6 +38,16 @@ public static class Files
         File.WriteAllBytes(path, bytes);
     }
 
+    /// <summary>Renames a file that could not be used to the first free name of "&lt;name&gt;.damaged", "-2", "-3" and on.</summary>
+    public static void SetAside(string path)
+    {
+        string aside = path + ".damaged";
+        for (int copy = 2; Path.Exists(aside); copy++)
+            aside = $"{path}.damaged-{copy}";
+        if (File.Exists(path))
+            File.Move(path, aside);
+    }
+
     /// <summary>Creates the folder that a file is to lie in, with any missing parents.</summary>
     public static void CreateFolderOf(string path)
     {
