@@ -74,16 +74,31 @@ public sealed class TrainingRunTests : IDisposable
         Assert.Equal(4, Records.ReadMatches(Report).Length);
     }
 
+    [Fact]
+    public void ATrainerThatClosesAnEvaluationBeforeItsEndFailsItAndKeepsItsMatches()
+    {
+        using var trainer = new FakeTrainer(request => request == 10 ? Instruction.Close : Instruction.Act);
+        using var test = new TestGame([
+            .. $"{Arena} none --arena-smoker training --arena-maps 1 --arena-report".Split(' '),
+            Report,
+        ]);
+
+        Assert.Equal(1, test.Runtime.Run());
+        Assert.Contains("The trainer closed the link before the arena's schedule was played out.", test.Errors);
+        Assert.Equal(2, Records.ReadMatches(Report).Length);
+    }
+
     [Theory]
     [InlineData(0, "The link to the trainer broke", 1)]
-    [InlineData(1.5f, "Observer warmup", 0)]
-    public void ABrokenLinkOrAWarmUpBeyondTheCutOffFailsTheRun(float warmup, string message, int lines)
+    [InlineData(1.5f, "Observer warmup", null)]
+    public void ABrokenLinkOrAWarmUpBeyondTheCutOffFailsTheRun(float warmup, string message, int? lines)
     {
         using var trainer = new FakeTrainer(request => request < 6 ? Instruction.Act : null, warmup);
         using var test = new TestGame([.. Training.Split(' '), Report]);
 
         Assert.Equal(1, test.Runtime.Run());
         Assert.Contains(message, test.Errors);
-        Assert.Equal(lines, Records.ReadMatches(Report).Length);
+        // A run that fails before its first line leaves no file.
+        Assert.Equal(lines, File.Exists(Report) ? Records.ReadMatches(Report).Length : null);
     }
 }

@@ -9,11 +9,10 @@ internal sealed class RecordFile(string path) : IDisposable
     private readonly FileStream file = new(path, FileMode.CreateNew, FileAccess.Write, FileShare.Read, bufferSize: 0);
     private readonly MemoryStream line = new();
 
-    public static RecordFile CreateWithFolder(string fullPath)
-    {
-        Files.CreateFolderOf(fullPath);
-        return new RecordFile(fullPath);
-    }
+    public string Path => path;
+
+    /// <summary>The lines written whole.</summary>
+    public int Lines { get; private set; }
 
     public void Write<T>(T record)
     {
@@ -21,6 +20,7 @@ internal sealed class RecordFile(string path) : IDisposable
         Json.WriteCompact(line, record);
         line.WriteByte((byte)'\n');
         line.WriteTo(file);
+        Lines++;
     }
 
     public void Dispose() => file.Dispose();
