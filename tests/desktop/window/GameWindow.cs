@@ -65,6 +65,8 @@ internal sealed class GameWindow : IDisposable
 
     public void RequestClose() => screen.RequestClose(window);
 
+    public void Signal(int number) => program.Signal(number);
+
     /// <summary>Clicks each menu control in turn, as soon as its page shows.</summary>
     public void Choose(params string[] names)
     {

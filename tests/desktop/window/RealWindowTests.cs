@@ -98,6 +98,16 @@ public sealed class RealWindowTests : IDisposable
     }
 
     [Fact]
+    public void AStopSignalDuringARoundAbandonsItAsClosingTheWindowDoes()
+    {
+        using var game = new GameWindow(screen, home);
+        StartRound(game);
+        game.Signal(15);
+        game.WaitForCleanExit();
+        Assert.Equal("Abandoned", StoredMatch().outcome);
+    }
+
+    [Fact]
     public void WithoutADisplayTheGameSaysSoInOneLine()
     {
         ProgramResult result = RunningProgram.RunGame(home);
