@@ -61,31 +61,31 @@ public sealed class TrainingRunTests : IDisposable
         Assert.Equal(2, trainer.Finish(test.Game).Count(report => report.Progress == Progress.Interrupted));
     }
 
-    [Fact]
-    public void AResetTakesNoMatchOutOfAnEvaluation()
+    [Theory]
+    [InlineData(Instruction.Reset, 6, 0, "", 4)]
+    [InlineData(
+        Instruction.Close,
+        10,
+        1,
+        "InvalidOperationException: The trainer closed the link before the arena's schedule was played out.",
+        2
+    )]
+    public void AnEvaluationKeepsItsMatchesThroughAResetAndFailsWhenTheTrainerLeaves(
+        Instruction instruction,
+        int request,
+        int exitCode,
+        string firstError,
+        int lines
+    )
     {
-        using var trainer = new FakeTrainer(request => request == 6 ? Instruction.Reset : Instruction.Act);
+        using var trainer = new FakeTrainer(number => number == request ? instruction : Instruction.Act);
         using var test = new TestGame([
             .. $"{Arena} none --arena-smoker training --arena-maps 1 --arena-report".Split(' '),
             Report,
         ]);
 
-        Assert.Equal((0, ""), (test.Runtime.Run(), test.Errors));
-        Assert.Equal(4, Records.ReadMatches(Report).Length);
-    }
-
-    [Fact]
-    public void ATrainerThatClosesAnEvaluationBeforeItsEndFailsItAndKeepsItsMatches()
-    {
-        using var trainer = new FakeTrainer(request => request == 10 ? Instruction.Close : Instruction.Act);
-        using var test = new TestGame([
-            .. $"{Arena} none --arena-smoker training --arena-maps 1 --arena-report".Split(' '),
-            Report,
-        ]);
-
-        Assert.Equal(1, test.Runtime.Run());
-        Assert.Contains("The trainer closed the link before the arena's schedule was played out.", test.Errors);
-        Assert.Equal(2, Records.ReadMatches(Report).Length);
+        Assert.Equal((exitCode, firstError), (test.Runtime.Run(), test.Errors.Split('\n')[0]));
+        Assert.Equal(lines, Records.ReadMatches(Report).Length);
     }
 
     [Theory]
