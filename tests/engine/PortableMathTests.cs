@@ -4,8 +4,8 @@ public sealed class PortableMathTests
 {
     private const int Samples = 200_000;
 
-    // The double-precision library, rounded once, is the nearest float for all but about one input in a hundred
-    // million. The float library misses it for one in a hundred, so agreeing with this also shows it is not used.
+    // The double-precision library, rounded once, gives the nearest float all but never. The float library misses it
+    // for one input in a hundred or more, so agreeing with the former also shows that the latter is not in use.
     public static TheoryData<string, float, float> Functions =>
         new()
         {
@@ -24,17 +24,10 @@ public sealed class PortableMathTests
     [MemberData(nameof(Functions))]
     public void GivesTheNearestFloat(string function, float lowest, float highest)
     {
-        (Func<float, float, float> ours, Func<double, double, double> reference) = Pair(function);
         var random = new Random(17);
         var misses = new List<string>();
         for (int i = 0; i < Samples && misses.Count < 5; i++)
-        {
-            float x = lowest + (highest - lowest) * random.NextSingle();
-            float y = random.NextSingle() * 8 - 4;
-            float expected = (float)reference(x, y);
-            if (!Same(ours(x, y), expected))
-                misses.Add($"{function}({x:R}, {y:R}) = {ours(x, y):R}, not {expected:R}");
-        }
+            AddMiss(misses, function, lowest + (highest - lowest) * random.NextSingle(), random.NextSingle() * 8 - 4);
         Assert.Empty(misses);
     }
 
@@ -62,18 +55,13 @@ public sealed class PortableMathTests
         var misses = new List<string>();
         foreach (string function in new[] { "sin", "cos", "atan2", "asin", "acos", "exp", "log", "pow" })
         {
-            (Func<float, float, float> ours, Func<double, double, double> reference) = Pair(function);
             foreach (float x in edges)
             {
+                // Far beyond the game's angles only sameness across systems is promised, not accuracy.
+                if (function is "sin" or "cos" && MathF.Abs(x) is > 1e6f and < float.PositiveInfinity)
+                    continue;
                 foreach (float y in function is "atan2" or "pow" ? edges : [0])
-                {
-                    // Far beyond the game's angles only sameness across systems is promised, not accuracy.
-                    if (function is "sin" or "cos" && MathF.Abs(x) is > 1e6f and < float.PositiveInfinity)
-                        continue;
-                    float expected = (float)reference(x, y);
-                    if (!Same(ours(x, y), expected))
-                        misses.Add($"{function}({x:R}, {y:R}) = {ours(x, y):R}, not {expected:R}");
-                }
+                    AddMiss(misses, function, x, y);
             }
         }
         Assert.Empty(misses);
@@ -129,6 +117,13 @@ public sealed class PortableMathTests
             _ => throw new ArgumentOutOfRangeException(nameof(function)),
         };
 
-    private static bool Same(float a, float b) =>
-        BitConverter.SingleToInt32Bits(a) == BitConverter.SingleToInt32Bits(b) || (float.IsNaN(a) && float.IsNaN(b));
+    private static void AddMiss(List<string> misses, string function, float x, float y)
+    {
+        (Func<float, float, float> ours, Func<double, double, double> reference) = Pair(function);
+        float actual = ours(x, y);
+        float expected = (float)reference(x, y);
+        bool same = BitConverter.SingleToInt32Bits(actual) == BitConverter.SingleToInt32Bits(expected);
+        if (!same && !(float.IsNaN(actual) && float.IsNaN(expected)))
+            misses.Add($"{function}({x:R}, {y:R}) = {actual:R}, not {expected:R}");
+    }
 }
