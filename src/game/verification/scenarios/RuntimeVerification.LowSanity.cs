@@ -107,6 +107,6 @@ public sealed partial class RuntimeVerification
     private static float DegreesBetween(Quaternion a, Quaternion b)
     {
         float sine = (Quaternion.Conjugate(a) * b).AsVector4().AsVector3().Length();
-        return float.RadiansToDegrees(2 * MathF.Asin(MathF.Min(sine, 1)));
+        return float.RadiansToDegrees(2 * PortableMath.Asin(MathF.Min(sine, 1)));
     }
 }
