@@ -1,3 +1,5 @@
+using Vavuzova.Maths;
+
 namespace Vavuzova.Engine.Tests;
 
 public sealed class PortableMathTests

@@ -1,5 +1,3 @@
-using Vavuzova.Engine;
-
 namespace Vavuzova.Learning;
 
 /// <summary>From a policy's logits to one of the allowed actions.</summary>

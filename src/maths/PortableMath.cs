@@ -1,4 +1,4 @@
-namespace Vavuzova.Engine;
+namespace Vavuzova.Maths;
 
 /// <summary>
 /// Trigonometry, exponentials and logarithms from additions, multiplications, divisions and square roots alone, which
