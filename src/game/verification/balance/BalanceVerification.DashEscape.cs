@@ -80,8 +80,11 @@ public static partial class BalanceVerification
             return;
         }
         check(!row.eliminated, trial + "reacting after 0.25s escapes a seven-metre dash");
+        // A time of -1 means never.
         check(
-            row.stoppedAt <= 1f / row.fps + ReactionSeconds + 0.0001f
+            row.stoppedAt >= 0
+                && row.stoppedAt <= 1f / row.fps + ReactionSeconds + 0.0001f
+                && row.reactedAt >= 0
                 && row.movedAt >= row.reactedAt
                 && row.movedAt < 0.4f,
             trial + "cancellation and movement remain responsive"

@@ -15,7 +15,7 @@ public static partial class DemoVerification
     public static IEnumerable<Wait> Run(PrototypeGame game, Action<bool, string> check)
     {
         BeginEvaluation(game, BalanceProfile.Combined);
-        int pendingWeapon = PendingWeapon(game);
+        var pendingWeapon = PendingWeapon(game);
         int matchCount = game.Feedback.Matches.Count;
         float sensitivity = game.Sensitivity;
         game.Sensitivity = 1;
@@ -51,8 +51,12 @@ public static partial class DemoVerification
             balance
         );
 
-    private static int PendingWeapon(PrototypeGame game) =>
-        game.Runtime.Preferences.GetInt(PrototypeGame.PendingLoadoutKey, ObserverLoadoutRotation.NothingPending);
+    /// <summary>The stored weapon rotation, and the game's own, which a draw changes even when nothing is stored.</summary>
+    private static (int Stored, int Dealt) PendingWeapon(PrototypeGame game) =>
+        (
+            game.Runtime.Preferences.GetInt(PrototypeGame.PendingLoadoutKey, ObserverLoadoutRotation.NothingPending),
+            game.PendingRotatedLoadout
+        );
 
     private static void StartPractising(PrototypeGame game, TutorialLesson lesson)
     {

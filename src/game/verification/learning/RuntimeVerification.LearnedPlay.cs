@@ -3,6 +3,9 @@ namespace Vavuzova;
 // The trained models in ordinary rounds with a human player.
 public sealed partial class RuntimeVerification
 {
+    /// <summary>Shorter than the interval between two decisions.</summary>
+    private const float PausedDecisionWait = 0.15f;
+
     private IEnumerable<SmokerLearningAgent> ActiveSmokerAgents =>
         Runtime.Scene.ActiveComponents<SmokerLearningAgent>();
 
@@ -77,9 +80,11 @@ public sealed partial class RuntimeVerification
         );
         Check(humanLeftAlone(), $"{weapon}: adversarial PvE preserves human control");
 
+        foreach (Wait wait in UntilDecisionIsNear(policy))
+            yield return wait;
         int? decisions = policy?.Decisions;
         game.TogglePause();
-        yield return Wait.Seconds(0.15f);
+        yield return Wait.Seconds(PausedDecisionWait);
         Check(
             policy is not null && policy.Decisions == decisions,
             $"{weapon}: pause freezes observer policy decisions"
@@ -91,6 +96,25 @@ public sealed partial class RuntimeVerification
             game is { LearnedObserverActive: false, SmokerController: null },
             $"{weapon}: both learned roles clean up on menu return"
         );
+    }
+
+    /// <summary>
+    /// Waits until the policy's next decision falls halfway through a wait of <see cref="PausedDecisionWait"/>, so
+    /// that a policy which goes on deciding while paused decides inside it.
+    /// </summary>
+    private IEnumerable<Wait> UntilDecisionIsNear(ObserverLearningAgent? policy)
+    {
+        if (policy is null)
+            yield break;
+        int decisions = policy.Decisions;
+        foreach (
+            Wait wait in FramesUntil(
+                () => policy.Decisions > decisions,
+                2 * ObserverLearningController.DecisionInterval
+            )
+        )
+            yield return wait;
+        yield return Wait.Seconds(ObserverLearningController.DecisionInterval - PausedDecisionWait / 2);
     }
 
     /// <summary>Attaches both models, and returns the test that the player is still the same person in the same place.</summary>

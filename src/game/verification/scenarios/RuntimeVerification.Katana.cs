@@ -58,9 +58,12 @@ public sealed partial class RuntimeVerification
     {
         Teleport(Observer, BeforeWall);
         SmokeAt(FirstSmoker, BehindWall);
-        AttackAhead();
+        bool slashed = AttackAhead();
         yield return Wait.Seconds(0.25f);
-        Check(Intact(FirstSmoker, trust: 3), "A wall blocks katana hits through cover");
+        Check(
+            slashed && Rules.Slashes == 1 && Intact(FirstSmoker, trust: 3),
+            "A wall blocks katana hits through cover"
+        );
     }
 
     private IEnumerable<Wait> ReleaseDuringWindUp()
