@@ -76,6 +76,8 @@ public static partial class DemoVerification
     {
         TutorialSession tutorial = game.Tutorial;
         StartPractising(game, TutorialLesson.Smoker);
+        // Past the first step, a retry that starts the lesson over is told from one that keeps the checkpoint.
+        PractiseUntil(game, step: 1);
         game.TouchInput.Smoke = true;
         game.TouchInput.Move = Vector2.One;
         game.TouchInput.Press("zoom");
@@ -92,7 +94,10 @@ public static partial class DemoVerification
         game.TogglePause();
         int step = tutorial.Step;
         tutorial.Retry();
-        check(tutorial.Step == step && tutorial.Overlay, "Demo: retry restores current checkpoint and pauses it");
+        check(
+            step > 0 && tutorial.Step == step && tutorial.Overlay,
+            "Demo: retry restores current checkpoint and pauses it"
+        );
         tutorial.Exit();
         check(!tutorial.Active && !game.InMatch, "Demo: leaving a lesson restores the menu");
     }
