@@ -67,8 +67,15 @@ public static partial class BalanceVerification
         check(Reading() == before, $"Balance {fps}fps: pause freezes {before.Phase}, smoke and clock");
         game.TogglePause();
 
-        (float Clock, DashPhase Phase, float Smoke) Reading() =>
-            (game.Rules.ElapsedTime, game.Rules.DashState, source.Condition.FreshSmokeLeft);
+        // The phase alone stays the same through most of a step's worth of dashing.
+        (float Clock, DashPhase Phase, float Smoke, Vector3 Observer, float PhaseLeft) Reading() =>
+            (
+                game.Rules.ElapsedTime,
+                game.Rules.DashState,
+                source.Condition.FreshSmokeLeft,
+                game.Observer.Position,
+                game.Rules.DashPreparationLeft + game.Rules.DashLeft + game.Rules.DashRecoveryLeft
+            );
     }
 
     private static void JudgeEscape(Action<bool, string> check, ScenarioResult row)
