@@ -50,9 +50,12 @@ public sealed partial class RuntimeVerification
         }
 
         game.TogglePause();
-        float elapsed = Rules.ElapsedTime;
+        (float elapsed, int learningSteps, Vector3[] places) = (Rules.ElapsedTime, game.Learning.StepCount, Places());
         yield return Wait.Seconds(0.3f);
-        Check(Rules.ElapsedTime == elapsed, $"{role}: pause suspends learned PvE simulation");
+        Check(
+            Rules.ElapsedTime == elapsed && game.Learning.StepCount == learningSteps && Places().SequenceEqual(places),
+            $"{role}: pause suspends learned PvE simulation"
+        );
 
         game.ReturnToMenu();
         yield return Wait.OneFrame;
@@ -97,6 +100,9 @@ public sealed partial class RuntimeVerification
             $"{weapon}: both learned roles clean up on menu return"
         );
     }
+
+    /// <summary>Where everyone in the round stands.</summary>
+    private Vector3[] Places() => [.. game.Actors.Append(Observer).Select(person => person.Position)];
 
     /// <summary>
     /// Waits until the policy's next decision falls halfway through a wait of <see cref="PausedDecisionWait"/>, so
