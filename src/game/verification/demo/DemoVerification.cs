@@ -93,7 +93,8 @@ public static partial class DemoVerification
 
         game.TogglePause();
         int step = tutorial.Step;
-        tutorial.Retry();
+        // As a player's, so that only the lesson keeps the round it stages out of the feedback history.
+        AsPlayer(game, tutorial.Retry);
         check(
             step > 0 && tutorial.Step == step && tutorial.Overlay,
             "Demo: retry restores current checkpoint and pauses it"
