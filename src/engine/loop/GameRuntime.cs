@@ -80,6 +80,7 @@ public sealed class GameRuntime : IDisposable
         Scene.RemoveDestroyed();
         Audio.EndFrame(Clock.FrameSeconds);
         Host.Draw(this);
+        Log.EndStartUp();
     }
 
     /// <summary>Tears the scene down, oldest object first. The host belongs to whoever made it.</summary>

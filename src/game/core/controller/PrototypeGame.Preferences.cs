@@ -84,6 +84,9 @@ public sealed partial class PrototypeGame
         Runtime.Audio.ListenerVolume = MasterVolume;
     }
 
+    /// <summary>The queued half of the AI's weapon pair, also under automation, when nothing is stored.</summary>
+    internal int PendingRotatedLoadout => loadoutRotation.Pending;
+
     /// <summary>The AI's weapon in the player's next Smoker round. The other half of the pair survives a restart.</summary>
     private ObserverLoadout NextRotatedLoadout()
     {

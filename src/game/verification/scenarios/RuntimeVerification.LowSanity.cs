@@ -86,10 +86,14 @@ public sealed partial class RuntimeVerification
     private IEnumerable<Wait> SteadyControlsHelp()
     {
         game.SteadyControls = true;
+        float sanity = Human.Craving.Value;
         yield return Wait.OneFrame;
         Vector3 moved = ScriptedMove(Axis.Forward, wantsSmoke: false);
         Check(
-            game.Disorientation is { Active: false, Warning: false } && moved.Z > 0.2f && MathF.Abs(moved.X) < 0.05f,
+            game.Disorientation is { Active: false, Warning: false }
+                && moved.Z > 0.2f
+                && MathF.Abs(moved.X) < 0.05f
+                && Human.Craving.Value != sanity,
             "Steady controls immediately restores normal movement without disabling the sanity meter"
         );
         game.SteadyControls = false;
