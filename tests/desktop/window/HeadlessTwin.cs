@@ -11,9 +11,9 @@ internal sealed class HeadlessTwin : IDisposable
     private readonly HeadlessHost host;
     private readonly GameRuntime runtime;
 
-    public HeadlessTwin(string dataFolder, string[] arguments)
+    public HeadlessTwin(string dataFolder, string[] arguments, bool browser)
     {
-        host = new HeadlessHost { DataFolder = dataFolder };
+        host = new HeadlessHost { DataFolder = dataFolder, HasBrowser = browser };
         runtime = new GameRuntime(host, arguments);
         Game = PrototypeGame.Launch(runtime)!;
     }
@@ -41,13 +41,14 @@ internal sealed class HeadlessTwin : IDisposable
     }
 
     /// <summary>Where the interface object of that name is, in pixels from the bottom left.</summary>
-    public Rect Locate(string name) =>
-        Game.Hud.Owner.AllBelow<UiRect>().First(rect => rect.IsActive && rect.Owner.Name == name).ScreenBounds;
+    public Rect Locate(string name) => Find(rect => rect.Owner.Name == name);
 
-    /// <summary>Whether a picture of the window agrees with all but a few of the object's opaque pixels.</summary>
-    public Func<SKBitmap, bool> LooksLike(string name)
+    /// <summary>Where the line of text is, in pixels from the bottom left.</summary>
+    public Rect LocateText(string text) => Find(rect => rect.Owner.Get<Label>()?.Text == text);
+
+    /// <summary>Whether a picture of the window agrees with all but a few of the area's opaque pixels.</summary>
+    public Func<SKBitmap, bool> LooksLike(Rect area)
     {
-        Rect area = Locate(name);
         using SKBitmap painted = Paint();
         var opaque = (
             from x in Enumerable.Range((int)area.X, (int)area.Width)
@@ -62,6 +63,9 @@ internal sealed class HeadlessTwin : IDisposable
     }
 
     public void Dispose() => runtime.Dispose();
+
+    private Rect Find(Func<UiRect, bool> fits) =>
+        Game.Hud.Owner.AllBelow<UiRect>().First(rect => rect.IsActive && fits(rect)).ScreenBounds;
 
     private static bool Differ(SKColor a, SKColor b) =>
         Math.Abs(a.Red - b.Red) + Math.Abs(a.Green - b.Green) + Math.Abs(a.Blue - b.Blue) > 24;
