@@ -114,6 +114,22 @@ public sealed class LessonTests : IDisposable
         Assert.Equal(PageKey.Home, Game.Hud.Mode);
     }
 
+    [Fact]
+    public void TheLessonOfferedBeforeARoundIsNotOfferedAgainOnceFinished()
+    {
+        test.RunFrames(1);
+        test.Click("Play", "Katana", "Start round", "Practice first");
+        Game.InputOverride = driver;
+        var pupil = new ScriptedPupil(Game);
+        for (int step = 0; step < Tutorial.StepCount; step++)
+            Attempt(20, pupil.NextFrame);
+
+        test.Click("Finish lesson");
+        test.RunFrames(1);
+        Assert.Equal(PageKey.Setup, Game.Hud.Mode);
+        Assert.Contains("Start round", test.ButtonNames());
+    }
+
     /// <summary>Plays in real time until that step's overlay is up.</summary>
     private void PlayUpTo(TutorialLesson lesson, int step)
     {
