@@ -20,8 +20,8 @@ public sealed partial class PrototypeGame
     /// <summary>The human Smoker's loss of control at low sanity.</summary>
     public ControlDisorientation Disorientation { get; } = new();
 
-    /// <summary>The human Smoker's sanity; full when the player is no Smoker.</summary>
-    private float HumanSanity => Human is { IsSmoker: true } ? Human.Craving.Value : CravingMeter.Maximum;
+    /// <summary>The human Smoker's sanity; full when the player is no Smoker, or one who is out and watches an ally.</summary>
+    private float HumanSanity => Human is { IsLivingSmoker: true } ? Human.Craving.Value : CravingMeter.Maximum;
 
     private bool ObserverIsAi =>
         EvaluationMode ? Rules.ElapsedTime >= EvaluationObserverWarmup : SelectedRole == PlayerRole.Smoker;
