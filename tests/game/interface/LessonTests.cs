@@ -115,6 +115,22 @@ public sealed class LessonTests : IDisposable
     }
 
     [Fact]
+    public void TheTrustPenaltyStaysInSightBeforeTheNextStepIsStaged()
+    {
+        PlayUpTo(TutorialLesson.Ranged, step: 1);
+        Tutorial.Continue();
+        Game.ResolveActorHit(Tutorial.Civilian, smokeCut: false);
+        test.RunFrames(1);
+        // Further shots would bury the lesson's point under more penalties.
+        driver.Frame = new() { AttackPressed = true };
+        test.RunSeconds(2);
+        Assert.Equal((1, 2, false), (Tutorial.Step, Game.Rules.Trust, Tutorial.Overlay));
+
+        test.RunSeconds(1);
+        Assert.Equal((2, 3, true), (Tutorial.Step, Game.Rules.Trust, Tutorial.Overlay));
+    }
+
+    [Fact]
     public void TheLessonOfferedBeforeARoundIsNotOfferedAgainOnceFinished()
     {
         test.RunFrames(1);

@@ -114,6 +114,8 @@ public sealed partial class PrototypeGame
         bool playsSmoker = !Automation && SelectedRole == PlayerRole.Smoker && !Human.Eliminated;
         if (playsSmoker && humanCueSensor.Visible(this, Human, Observer, PlayerYaw))
             CombatDiagnostics.Notice(this, Human, "human-visible");
+        if (Tutorial.ShowingConsequence)
+            return;
         if (!Automation || (Tutorial.Active && InputOverride is not null))
             HandleInput(dt);
     }
