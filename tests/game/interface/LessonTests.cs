@@ -115,7 +115,7 @@ public sealed class LessonTests : IDisposable
     }
 
     [Fact]
-    public void TheTrustPenaltyStaysInSightBeforeTheNextStepIsStaged()
+    public void TheTrustPenaltyStaysInSightUntilTheNextStepOrTheLessonsEnd()
     {
         PlayUpTo(TutorialLesson.Ranged, step: 1);
         Tutorial.Continue();
@@ -128,6 +128,17 @@ public sealed class LessonTests : IDisposable
 
         test.RunSeconds(1);
         Assert.Equal((2, 3, true), (Tutorial.Step, Game.Rules.Trust, Tutorial.Overlay));
+
+        // Leaving while the penalty shows must not hold back the input of the next round.
+        PlayUpTo(TutorialLesson.Ranged, step: 1);
+        Tutorial.Continue();
+        Game.ResolveActorHit(Tutorial.Civilian, smokeCut: false);
+        test.RunFrames(1);
+        Tutorial.Exit();
+        Game.InputOverride = null;
+        test.Play(PlayerRole.Tessaly, ObserverLoadout.Ranged);
+        test.Send(new MouseButtonChanged(MouseButton.Left, Down: true, test.Host.Screen.Size / 2));
+        Assert.Equal(MatchRules.MagazineSize - 1, Game.Rules.Water);
     }
 
     [Fact]

@@ -16,7 +16,7 @@ public sealed partial class TutorialSession
     private bool Practising => Active && !Overlay;
 
     /// <summary>The step's goal is met and the round runs on to show what came of it, without the player's input.</summary>
-    public bool ShowingConsequence => metAt is not null;
+    public bool ShowingConsequence => Active && metAt is not null;
 
     private bool TeachesConsequence => Lesson == TutorialLesson.Ranged && RangedStepTeachesConsequence;
 
