@@ -120,7 +120,7 @@ internal sealed class GameWindow : IDisposable
 
     /// <summary>Waits until an interface object, by default the whole screen, looks as it does in the twin.</summary>
     public void WaitFor(string name = "Screens") =>
-        WaitFor(Twin.LooksLike(Twin.Locate(name)), $"\"{name}\" shows in mode {Twin.Game.Hud.Mode}");
+        WaitFor(Twin.LooksLike(name), $"\"{name}\" shows in mode {Twin.Game.Hud.Mode}");
 
     /// <summary>Waits until a line of text shows where the twin has it.</summary>
     public void WaitForText(string text) => WaitFor(Twin.LooksLike(Twin.LocateText(text)), $"\"{text}\" shows");

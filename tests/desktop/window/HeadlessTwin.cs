@@ -41,10 +41,19 @@ internal sealed class HeadlessTwin : IDisposable
     }
 
     /// <summary>Where the interface object of that name is, in pixels from the bottom left.</summary>
-    public Rect Locate(string name) => Find(rect => rect.Owner.Name == name);
+    public Rect Locate(string name) =>
+        Game.Hud.Owner.AllBelow<UiRect>().First(rect => rect.IsActive && rect.Owner.Name == name).ScreenBounds;
 
-    /// <summary>Where the line of text is, in pixels from the bottom left.</summary>
-    public Rect LocateText(string text) => Find(rect => rect.Owner.Get<Label>()?.Text == text);
+    /// <summary>Where a text of the interface is, in pixels from the bottom left.</summary>
+    public Rect LocateText(string text) =>
+        Game.Hud.Owner.AllBelow<Label>().First(label => label.IsActive && label.Text == text).Frame.ScreenBounds;
+
+    /// <summary>Whether a picture of the window agrees with all but a few of the object's opaque pixels.</summary>
+    public Func<SKBitmap, bool> LooksLike(string name)
+    {
+        Rect area = Locate(name);
+        return LooksLike(area);
+    }
 
     /// <summary>Whether a picture of the window agrees with all but a few of the area's opaque pixels.</summary>
     public Func<SKBitmap, bool> LooksLike(Rect area)
@@ -63,9 +72,6 @@ internal sealed class HeadlessTwin : IDisposable
     }
 
     public void Dispose() => runtime.Dispose();
-
-    private Rect Find(Func<UiRect, bool> fits) =>
-        Game.Hud.Owner.AllBelow<UiRect>().First(rect => rect.IsActive && fits(rect)).ScreenBounds;
 
     private static bool Differ(SKColor a, SKColor b) =>
         Math.Abs(a.Red - b.Red) + Math.Abs(a.Green - b.Green) + Math.Abs(a.Blue - b.Blue) > 24;
