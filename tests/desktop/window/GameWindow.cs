@@ -16,9 +16,16 @@ internal sealed class GameWindow : IDisposable
 
     /// <param name="home">The game's home folder, whose "bin" is searched first for programs.</param>
     public GameWindow(VirtualScreen screen, TempFolder home, params string[] arguments)
+        : this(screen, home, browser: true, arguments) { }
+
+    /// <param name="browser">False leaves every folder that holds a browser launcher off the search path.</param>
+    public GameWindow(VirtualScreen screen, TempFolder home, bool browser, params string[] arguments)
     {
         this.screen = screen;
-        Twin = new HeadlessTwin(home.File("twin"), arguments);
+        Twin = new HeadlessTwin(home.File("twin"), arguments, browser);
+        string path = Environment.GetEnvironmentVariable("PATH") ?? "";
+        if (!browser)
+            path = string.Join(':', path.Split(':').Where(folder => !File.Exists(Path.Combine(folder, Launcher))));
         program = new RunningProgram(
             RunningProgram.Game,
             home.Path,
@@ -27,7 +34,7 @@ internal sealed class GameWindow : IDisposable
             ("LC_ALL", "en_US.UTF-8"),
             ("LANG", "en_US.UTF-8"),
             ("SDL_AUDIO_DRIVER", "dummy"),
-            ("PATH", home.File("bin") + ":" + Environment.GetEnvironmentVariable("PATH"))
+            ("PATH", home.File("bin") + ":" + path)
         );
         window = nint.Parse(screen.Run("xdotool", "search", "--sync", "--onlyvisible", "--name", "Vavuzova"));
         Twin.Resize(VirtualScreen.Width, VirtualScreen.Height);
@@ -36,6 +43,9 @@ internal sealed class GameWindow : IDisposable
         Resize(960, 540);
         Focus();
     }
+
+    /// <summary>What the desktop runs to open an address.</summary>
+    public const string Launcher = "xdg-open";
 
     public HeadlessTwin Twin { get; }
 
@@ -113,6 +123,9 @@ internal sealed class GameWindow : IDisposable
     /// <summary>Waits until an interface object, by default the whole screen, looks as it does in the twin.</summary>
     public void WaitFor(string name = "Screens") =>
         WaitFor(Twin.LooksLike(name), $"\"{name}\" shows in mode {Twin.Game.Hud.Mode}");
+
+    /// <summary>Waits until a line of text shows where the twin has it.</summary>
+    public void WaitForText(string text) => WaitFor(Twin.LooksLike(Twin.LocateText(text)), $"\"{text}\" shows");
 
     /// <summary>Waits until the scene has a fitting colour at a place.</summary>
     public void WaitForColor(Vector2 position, Func<SKColor, bool> fits, string what) =>

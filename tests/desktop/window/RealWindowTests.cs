@@ -53,7 +53,7 @@ public sealed class RealWindowTests : IDisposable
     [Fact]
     public void TheFormOpensInTheBrowserWithTheReportAndClicksStillLandAfterAResize()
     {
-        string browser = home.File("bin/xdg-open");
+        string browser = home.File("bin/" + GameWindow.Launcher);
         Files.Replace(browser, "#!/bin/sh\nprintf %s \"$1\" > address.tmp && mv address.tmp address\n");
         File.SetUnixFileMode(browser, UnixFileMode.UserRead | UnixFileMode.UserExecute);
         using var game = new GameWindow(screen, home);
@@ -72,6 +72,19 @@ public sealed class RealWindowTests : IDisposable
             (address[0], draft.language, draft.report)
         );
         Assert.Contains("\"screenWidth\": 1170", draft.report);
+    }
+
+    [Fact]
+    public void WithoutABrowserTheFeedbackPageSaysSoInEitherLanguage()
+    {
+        using var game = new GameWindow(screen, home, browser: false);
+
+        game.Choose("Feedback", "Open feedback form");
+        game.WaitForText(
+            "No browser could be opened. Use \"Copy report only\", then paste the report into your chat app or feedback form."
+        );
+        game.Choose("简体中文", "打开反馈网页");
+        game.WaitForText("无法打开浏览器。请使用“仅复制报告”，再粘贴到聊天软件或反馈表单。");
     }
 
     [Fact]

@@ -20,8 +20,8 @@ public sealed partial class PrototypeGame
     /// <summary>The human Smoker's loss of control at low sanity.</summary>
     public ControlDisorientation Disorientation { get; } = new();
 
-    /// <summary>The human Smoker's sanity; full when the player is no Smoker.</summary>
-    private float HumanSanity => Human is { IsSmoker: true } ? Human.Craving.Value : CravingMeter.Maximum;
+    /// <summary>The human Smoker's sanity; full when the player is no Smoker, or one who is out and watches an ally.</summary>
+    private float HumanSanity => Human is { IsLivingSmoker: true } ? Human.Craving.Value : CravingMeter.Maximum;
 
     private bool ObserverIsAi =>
         EvaluationMode ? Rules.ElapsedTime >= EvaluationObserverWarmup : SelectedRole == PlayerRole.Smoker;
@@ -114,6 +114,8 @@ public sealed partial class PrototypeGame
         bool playsSmoker = !Automation && SelectedRole == PlayerRole.Smoker && !Human.Eliminated;
         if (playsSmoker && humanCueSensor.Visible(this, Human, Observer, PlayerYaw))
             CombatDiagnostics.Notice(this, Human, "human-visible");
+        if (Tutorial.ShowingConsequence)
+            return;
         if (!Automation || (Tutorial.Active && InputOverride is not null))
             HandleInput(dt);
     }

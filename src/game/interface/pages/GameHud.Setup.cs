@@ -142,8 +142,15 @@ public sealed partial class GameHud
             Amber
         );
         UiRect row = Row(page, "First round");
-        Button(row, L("Practice first", "先进行训练"), () => Game.Tutorial.Start(LessonForChoice), primary: true);
+        Button(row, L("Practice first", "先进行训练"), PracticeFirst, primary: true);
         Button(row, L("Play anyway", "直接开始"), BeginRound);
+    }
+
+    /// <summary>Once the lesson is under way the offer has done its work, so it is not made again on return.</summary>
+    private void PracticeFirst()
+    {
+        suggestLesson = false;
+        Game.Tutorial.Start(LessonForChoice);
     }
 
     private void StartRoundOrSuggestLesson()
