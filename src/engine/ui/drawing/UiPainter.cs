@@ -26,6 +26,11 @@ internal sealed class UiPainter(SKCanvas target, float scale, float screenHeight
         }
         foreach (SceneObject child in node.Children)
             PaintTree(child);
+        foreach (Component component in node.Components)
+        {
+            if (component is UiPart { IsActive: true } part)
+                part.PaintOver(this);
+        }
         if (rect.Clips)
             target.Restore();
     }
@@ -34,6 +39,16 @@ internal sealed class UiPainter(SKCanvas target, float scale, float screenHeight
     {
         if (color.A > 0)
             target.DrawRect(ToPixels(area), Painting(color));
+    }
+
+    /// <summary>A frame around an area, a gap away from its edges.</summary>
+    public void Ring(Rect area, float gap, float width, Color color)
+    {
+        Rect outer = Rect.Between(area.Min - new Vector2(gap + width), area.Max + new Vector2(gap + width));
+        Fill(outer with { Height = width }, color);
+        Fill(outer with { Y = outer.Max.Y - width, Height = width }, color);
+        Fill(outer with { Width = width }, color);
+        Fill(outer with { X = outer.Max.X - width, Width = width }, color);
     }
 
     public void Write(string line, Vector2 baselineStart, float em, Label style)

@@ -42,14 +42,23 @@ public sealed partial class GameHud
         RulesLine(page, Game.PlayBalance, Game.PlayBalance == BalanceProfile.Combined ? Muted : Amber);
 
         string more = (advanced ? "−  " : "+  ") + L("Advanced options", "高级选项");
-        Button(page, more, Change(() => advanced = !advanced), height: 52).Owner.Name = "Advanced options";
+        Button(page, more, Change(() => nextAppeared = advanced = !advanced), height: 52).Owner.Name =
+            "Advanced options";
         if (advanced)
             AdvancedOptions(page);
 
         if (suggestLesson)
             LessonSuggestion(page);
         else
-            Button(page, L("Start round", "进入对局"), Change(StartRoundOrSuggestLesson), primary: true, height: 72);
+            PressNext(
+                Button(
+                    page,
+                    L("Start round", "进入对局"),
+                    Change(StartRoundOrSuggestLesson),
+                    primary: true,
+                    height: 72
+                ).Frame
+            );
     }
 
     private void SmokerBriefing(UiRect page)
@@ -135,7 +144,7 @@ public sealed partial class GameHud
 
     private void LessonSuggestion(UiRect page)
     {
-        Text(
+        Label offer = Text(
             page,
             L("New to this role? A short practice lesson is recommended.", "第一次使用此玩法？建议先完成简短训练。"),
             23,
@@ -144,6 +153,7 @@ public sealed partial class GameHud
         UiRect row = Row(page, "First round");
         Button(row, L("Practice first", "先进行训练"), () => Game.Tutorial.Start(LessonForChoice), primary: true);
         Button(row, L("Play anyway", "直接开始"), BeginRound);
+        PressNext(offer.Frame, row);
     }
 
     private void StartRoundOrSuggestLesson()
@@ -151,6 +161,6 @@ public sealed partial class GameHud
         if (Game.Tutorial.Completed(LessonForChoice))
             BeginRound();
         else
-            suggestLesson = true;
+            suggestLesson = nextAppeared = true;
     }
 }

@@ -10,7 +10,14 @@ public sealed partial class GameHud
     /// <summary>Kept so that a page stays where it was scrolled to when a choice on it builds it again.</summary>
     private (string? Mode, ScrollView? View) scrollingPage;
 
-    private void BuildMenu(string mode, float scrolled)
+    /// <summary>What the player must press next on the page being built: scrolled into view when it appears.</summary>
+    private UiRect[] nextToPress = [];
+
+    /// <summary>An action has just put the control to press next on the page, where it may lie out of sight.</summary>
+    private bool nextAppeared;
+
+    /// <param name="scrolled">Where the page was scrolled to; null for a page that is new on the screen.</param>
+    private void BuildMenu(string mode, float? scrolled)
     {
         Stretch(Image(contentRoot, new Color(0.015f, 0.04f, 0.05f, 0.75f), "Backdrop").Frame);
         Button firstButton = BuildHeader(withBack: mode != PageKey.Home);
@@ -26,9 +33,12 @@ public sealed partial class GameHud
             UiRect page = Scroll(region);
             BuilderOf(mode)(page);
             ScrollView view = page.Owner.GetAbove<ScrollView>()!;
-            view.Position = scrolled;
+            view.Position = scrolled ?? 0;
+            if (nextToPress.Length > 0 && (scrolled is null || nextAppeared))
+                view.Reveal(Enclosing(nextToPress));
             scrollingPage = (mode, view);
         }
+        (nextToPress, nextAppeared) = ([], false);
         Events.Focused = DemoSettings.TouchMode ? null : firstButton;
     }
 
@@ -74,6 +84,15 @@ public sealed partial class GameHud
             + L("Balance in progress", "平衡调整中");
         Stretch(Text(contentRoot, line, 17, Muted).Frame, new(0.07f, 0.02f), new(0.93f, 0.075f));
     }
+
+    /// <summary>Marks what the player must press next, with whatever explains it.</summary>
+    private void PressNext(params UiRect[] parts) => nextToPress = parts;
+
+    private static Rect Enclosing(UiRect[] parts) =>
+        Rect.Between(
+            parts.Select(part => part.Bounds.Min).Aggregate(Vector2.Min),
+            parts.Select(part => part.Bounds.Max).Aggregate(Vector2.Max)
+        );
 
     /// <summary>A button's action that leads to a page.</summary>
     private Action GoTo(string page) => () => Show(page);

@@ -80,7 +80,7 @@ public sealed partial class GameHud : FrameComponent
     {
         ReleaseTouches();
         ForgetHud();
-        float scrolled = Mode == scrollingPage.Mode ? scrollingPage.View!.Position : 0;
+        float? scrolled = Mode == scrollingPage.Mode ? scrollingPage.View!.Position : null;
         scrollingPage = default;
         foreach (SceneObject child in contentRoot.Owner.Children)
             child.Discard();
