@@ -44,6 +44,10 @@ internal sealed class HeadlessTwin : IDisposable
     public Rect Locate(string name) =>
         Game.Hud.Owner.AllBelow<UiRect>().First(rect => rect.IsActive && rect.Owner.Name == name).ScreenBounds;
 
+    /// <summary>Where a text of the interface is, in pixels from the bottom left.</summary>
+    public Rect LocateText(string text) =>
+        Game.Hud.Owner.AllBelow<Label>().First(label => label.IsActive && label.Text == text).Frame.ScreenBounds;
+
     /// <summary>Whether a picture of the window agrees with all but a few of the object's opaque pixels.</summary>
     public Func<SKBitmap, bool> LooksLike(string name)
     {
