@@ -42,24 +42,18 @@ public sealed partial class GameHud
         RulesLine(page, Game.PlayBalance, Game.PlayBalance == BalanceProfile.Combined ? Muted : Amber);
 
         string more = (advanced ? "−  " : "+  ") + L("Advanced options", "高级选项");
-        Button(page, more, Change(() => nextAppeared = advanced = !advanced), height: 52).Owner.Name =
-            "Advanced options";
+        Button(page, more, Change(() => advanced = !advanced), height: 52).Owner.Name = "Advanced options";
         if (advanced)
             AdvancedOptions(page);
 
         if (suggestLesson)
             LessonSuggestion(page);
         else
-            PressNext(
-                Button(
-                    page,
-                    L("Start round", "进入对局"),
-                    Change(StartRoundOrSuggestLesson),
-                    primary: true,
-                    height: 72
-                ).Frame
-            );
+            PressNext(StartRoundButton(page).Frame);
     }
+
+    private Button StartRoundButton(UiRect page) =>
+        Button(page, L("Start round", "进入对局"), Change(StartRoundOrSuggestLesson), primary: true, height: 72);
 
     private void SmokerBriefing(UiRect page)
     {
@@ -161,6 +155,6 @@ public sealed partial class GameHud
         if (Game.Tutorial.Completed(LessonForChoice))
             BeginRound();
         else
-            suggestLesson = nextAppeared = true;
+            suggestLesson = true;
     }
 }

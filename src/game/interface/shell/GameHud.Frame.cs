@@ -10,14 +10,12 @@ public sealed partial class GameHud
     /// <summary>Kept so that a page stays where it was scrolled to when a choice on it builds it again.</summary>
     private (string? Mode, ScrollView? View) scrollingPage;
 
-    /// <summary>What the player must press next on the page being built: scrolled into view when it appears.</summary>
+    /// <summary>What the player must press next on the page on display, with whatever explains it.</summary>
     private UiRect[] nextToPress = [];
 
-    /// <summary>An action has just put the control to press next on the page, where it may lie out of sight.</summary>
-    private bool nextAppeared;
-
     /// <param name="scrolled">Where the page was scrolled to; null for a page that is new on the screen.</param>
-    private void BuildMenu(string mode, float? scrolled)
+    /// <param name="nextBefore">What was to be pressed next before this build, and whether it was wholly in sight.</param>
+    private void BuildMenu(string mode, float? scrolled, (string Names, bool InSight) nextBefore)
     {
         Stretch(Image(contentRoot, new Color(0.015f, 0.04f, 0.05f, 0.75f), "Backdrop").Frame);
         Button firstButton = BuildHeader(withBack: mode != PageKey.Home);
@@ -34,11 +32,13 @@ public sealed partial class GameHud
             BuilderOf(mode)(page);
             ScrollView view = page.Owner.GetAbove<ScrollView>()!;
             view.Position = scrolled ?? 0;
-            if (nextToPress.Length > 0 && (scrolled is null || nextAppeared))
+            // What has just appeared, or has been pushed out of sight, is brought into view; what the player has
+            // scrolled away from is left where it is.
+            bool appeared = scrolled is null || nextBefore.Names != NamesOf(nextToPress);
+            if (nextToPress.Length > 0 && (appeared || nextBefore.InSight))
                 view.Reveal(Enclosing(nextToPress));
             scrollingPage = (mode, view);
         }
-        (nextToPress, nextAppeared) = ([], false);
         Events.Focused = DemoSettings.TouchMode ? null : firstButton;
     }
 
@@ -87,6 +87,16 @@ public sealed partial class GameHud
 
     /// <summary>Marks what the player must press next, with whatever explains it.</summary>
     private void PressNext(params UiRect[] parts) => nextToPress = parts;
+
+    private (string Names, bool InSight) NextAsShown()
+    {
+        if (nextToPress.Length == 0 || scrollingPage.View is not { } view)
+            return ("", false);
+        Rect area = Enclosing(nextToPress);
+        return (NamesOf(nextToPress), area.Within(view.Frame.Bounds) == area);
+    }
+
+    private static string NamesOf(UiRect[] parts) => string.Join("/", parts.Select(part => part.Owner.Name));
 
     private static Rect Enclosing(UiRect[] parts) =>
         Rect.Between(
