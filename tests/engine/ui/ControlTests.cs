@@ -105,27 +105,32 @@ public sealed class ControlTests : UiStage
     }
 
     [Fact]
-    public void ABarShowsWhereTheWindowIsInContentThatRunsPastItsEdgeAndNoneWhenItFits()
+    public void ABarAndFadedEdgesShowWhereTheWindowIsInContentThatRunsPastItAndNothingShowsWhenItFits()
     {
         UiRect window = Box(Root, 200, 0, 100, 200);
         UiRect content = Child(window);
         (content.AnchorMin, content.AnchorMax, content.Pivot) = (new(0, 1), new(1, 1), new(0.5f, 1));
         content.Size = new Vector2(0, 400);
+        Filled(content, new Color(0.5f, 0.5f, 0.5f));
         var tall = window.Owner.Add(new ScrollView(content, unitsPerNotch: 35));
 
-        Assert.Equal((true, false), ThumbAt());
+        Assert.Equal((true, false, false, true), Shown());
         tall.Position = float.PositiveInfinity;
-        Assert.Equal((false, true), ThumbAt());
-        content.Size = new Vector2(0, 200);
-        Assert.Equal(SKColors.Black, Lane(50));
+        Assert.Equal((false, true, true, false), Shown());
+        (content.Size, tall.Position) = (new Vector2(0, 200), 0);
+        Assert.Equal((false, false, false, false), Shown());
 
-        // Whether the thumb covers the upper and the lower quarter of the window.
-        (bool, bool) ThumbAt() => (Lane(150).Red > 150, Lane(50).Red > 150);
-
-        SKColor Lane(int y)
+        // Whether the thumb covers the upper and the lower quarter of the window, and whether its top and bottom edge
+        // are darkened.
+        (bool, bool, bool, bool) Shown()
         {
             using SKBitmap picture = Painted(400, 900);
-            return picture.GetPixel(292, 900 - y);
+            return (
+                picture.GetPixel(292, 900 - 150).Red > 150,
+                picture.GetPixel(292, 900 - 50).Red > 150,
+                picture.GetPixel(220, 900 - 198).Red < 64,
+                picture.GetPixel(220, 900 - 2).Red < 64
+            );
         }
     }
 

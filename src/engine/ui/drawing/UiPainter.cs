@@ -41,6 +41,22 @@ internal sealed class UiPainter(SKCanvas target, float scale, float screenHeight
             target.DrawRect(ToPixels(area), Painting(color));
     }
 
+    /// <summary>Fills an area with a colour that fades out from one edge, the top or the bottom.</summary>
+    public void Fade(Rect area, Color edge, bool fromTop)
+    {
+        SKRect pixels = ToPixels(area);
+        if (pixels.Height < 1)
+            return;
+        SKColor solid = (SKColor)new SKColorF(edge.R, edge.G, edge.B, edge.A);
+        SKColor[] colors = [solid, solid.WithAlpha(0)];
+        (float from, float to) = fromTop ? (pixels.Top, pixels.Bottom) : (pixels.Bottom, pixels.Top);
+        using var shader = SKShader.CreateLinearGradient(new(0, from), new(0, to), colors, SKShaderTileMode.Clamp);
+        paint.IsStroke = false;
+        paint.Shader = shader;
+        target.DrawRect(pixels, paint);
+        paint.Shader = null;
+    }
+
     /// <summary>A frame around an area, a gap away from its edges.</summary>
     public void Ring(Rect area, float gap, float width, Color color)
     {
