@@ -1,3 +1,4 @@
+using System.Globalization;
 using SkiaSharp;
 
 namespace Vavuzova.Desktop.Tests;
@@ -12,7 +13,7 @@ internal sealed class GameWindow : IDisposable
     private readonly RunningProgram program;
     private readonly nint window;
     private Vector2 mouse;
-    private int height = VirtualScreen.Height;
+    private int height;
 
     /// <param name="home">The game's home folder, whose "bin" is searched first for programs.</param>
     public GameWindow(VirtualScreen screen, TempFolder home, params string[] arguments)
@@ -37,7 +38,10 @@ internal sealed class GameWindow : IDisposable
             ("PATH", home.File("bin") + ":" + path)
         );
         window = nint.Parse(screen.Run("xdotool", "search", "--sync", "--onlyvisible", "--name", "Vavuzova"));
-        Twin.Resize(VirtualScreen.Width, VirtualScreen.Height);
+        // It opens at the size that fits the screen, and a picture of the screen is read from its top left.
+        screen.Run("xdotool", "windowmove", window, 0, 0);
+        (int width, height) = OpenedSize();
+        Twin.Resize(width, height);
         MoveTo(new Vector2(5, height - 5));
         // A small window draws faster in software, and leaves room to move the mouse out of it.
         Resize(960, 540);
@@ -114,10 +118,13 @@ internal sealed class GameWindow : IDisposable
         SetButton(down: false);
     }
 
-    public void PressEscape()
+    public void PressEscape() => Press(Key.Escape);
+
+    /// <summary>Presses a key and lets it go.</summary>
+    public void Press(Key key)
     {
-        screen.Run("xdotool", "key", "Escape");
-        Twin.Receive(new KeyChanged(Key.Escape, Down: true), new KeyChanged(Key.Escape, Down: false));
+        screen.Run("xdotool", "key", key == Key.Enter ? "Return" : key.ToString());
+        Twin.Receive(new KeyChanged(key, Down: true), new KeyChanged(key, Down: false));
     }
 
     /// <summary>Waits until an interface object, by default the whole screen, looks as it does in the twin.</summary>
@@ -142,6 +149,16 @@ internal sealed class GameWindow : IDisposable
     {
         program.Dispose();
         Twin.Dispose();
+    }
+
+    private (int Width, int Height) OpenedSize()
+    {
+        Dictionary<string, int> geometry = screen
+            .Run("xdotool", "getwindowgeometry", "--shell", window)
+            .Split('\n', StringSplitOptions.RemoveEmptyEntries)
+            .Select(line => line.Split('='))
+            .ToDictionary(pair => pair[0], pair => int.Parse(pair[1], CultureInfo.InvariantCulture));
+        return (geometry["WIDTH"], geometry["HEIGHT"]);
     }
 
     private void WaitFor(Func<SKBitmap, bool> shows, string what) =>
