@@ -51,7 +51,7 @@ public sealed class MatchTelemetry
     {
         Match.steps++;
         Match.seconds = MathF.Min(Match.cutoff, MathF.Min(Match.dt * Match.steps, MatchRules.RoundDuration));
-        foreach (CrowdActor person in game.Actors)
+        foreach (CrowdActor person in CollectionsMarshal.AsSpan(game.Actors))
         {
             Cell cell = CellOf(person.Id, person.Position);
             if (person.IsSmoker)
