@@ -1,3 +1,5 @@
+using System.Runtime.InteropServices;
+
 namespace Vavuzova;
 
 // The heartbeat. Each stage reads what the earlier stages of the same step wrote, so a seed's outcome depends on
@@ -98,7 +100,7 @@ public sealed partial class PrototypeGame
 
     private void TickSmokerConditions(float dt)
     {
-        foreach (CrowdActor person in Actors)
+        foreach (CrowdActor person in CollectionsMarshal.AsSpan(Actors))
         {
             if (!person.IsLivingSmoker)
                 continue;
@@ -123,7 +125,7 @@ public sealed partial class PrototypeGame
     private void TickCrowd(float dt)
     {
         Brains.FindOdorSources();
-        foreach (CrowdActor person in Actors)
+        foreach (CrowdActor person in CollectionsMarshal.AsSpan(Actors))
         {
             if (SmokerController is not null && person.IsLivingSmoker && !person.IsHuman)
                 SmokerController(person, dt);
