@@ -20,9 +20,22 @@ install_missing_packages() {
     [[ $(dpkg-query -W -f '${db:Status-Status}' "$package" 2>/dev/null) == installed* ]] || missing+=("$package")
   done
   ((${#missing[@]})) || return 0
-  ((EUID == 0)) || as_root=(sudo)
+  if ((EUID != 0)); then
+    if ! command -v sudo >/dev/null; then
+      echo "Missing packages: ${missing[*]}. Install them as root: apt-get install ${missing[*]}" >&2
+      exit 1
+    fi
+    as_root=(sudo)
+  fi
   "${as_root[@]}" apt-get update -qq
   "${as_root[@]}" env DEBIAN_FRONTEND=noninteractive apt-get install -y -qq --no-install-recommends "${missing[@]}"
+}
+
+# Wine runs the Windows release. Where it cannot be had, that step is skipped rather than failed.
+install_wine() {
+  local debian_packages=(wine64)
+  install_missing_packages >/dev/null || return 1
+  wine=$(dpkg-query -L wine64 2>/dev/null | grep -m1 '/wine64$') && [[ -x $wine ]]
 }
 
 step "System packages"
@@ -53,6 +66,13 @@ if [[ $(uname -sm) == "Linux x86_64" ]]; then
     "$game" --capture DemoHome --capture-path home.png
     test -s home.png
   )
+fi
+
+step "The Windows release under Wine, against the Linux one"
+if [[ $(uname -sm) != "Linux x86_64" ]] || ! install_wine; then
+  echo "Skipped: the Windows release runs here only under Debian's wine64 on x64 Linux, which could not be installed."
+else
+  scripts/windows-check.sh "$wine" "$elsewhere/windows"
 fi
 
 step "Done"

@@ -20,7 +20,9 @@ int Play()
 {
     using var window = GlWindow.Open();
     using var host = new WindowHost(window);
+    using var signals = new StopSignals(cutShort: false);
     using var runtime = new GameRuntime(host, args);
+    signals.Watch(runtime);
     using SoundOutput? sound = SoundOutput.TryOpen(runtime.Audio);
     if (PrototypeGame.Launch(runtime) is { } game)
         game.Owner.Add(new GarbageSchedule(game));
@@ -36,7 +38,9 @@ int Capture()
 
 int Run(HeadlessHost host)
 {
+    using var signals = new StopSignals(cutShort: true);
     using var runtime = new GameRuntime(host, args);
+    signals.Watch(runtime);
     PrototypeGame.Launch(runtime);
     return runtime.Run();
 }

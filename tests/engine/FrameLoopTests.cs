@@ -35,6 +35,24 @@ public sealed class FrameLoopTests : IDisposable
         }
     }
 
+    [Fact]
+    public void OnlyAListenerOfTheFirstFrameHearsTheErrorsLoggedBeforeIt()
+    {
+        Log log = test.Runtime.Log;
+        log.Error("At start-up");
+        log.Warning("A warning");
+        List<string> early = [];
+        List<string> late = [];
+
+        log.Listen((message, _, _) => early.Add(message));
+        test.RunFrames(1);
+        log.Listen((message, _, _) => late.Add(message));
+        log.Error("Later");
+
+        Assert.Equal(["At start-up", "Later"], early);
+        Assert.Equal(["Later"], late);
+    }
+
     [Theory]
     [InlineData(0.2f, 12)]
     [InlineData(0.17f, 11)]

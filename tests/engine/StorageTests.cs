@@ -67,6 +67,27 @@ public sealed class StorageTests : IDisposable
         Assert.Equal(3, Preferences.GetInt("Sound", 7));
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void ALinkAtTheTemporaryNameIsReplacedNotFollowed(bool targetExists)
+    {
+        string outside = test.Folder.File("outside.json");
+        if (targetExists)
+            File.WriteAllText(outside, "theirs");
+        Files.CreateFolderOf(PreferencesFile);
+        File.CreateSymbolicLink(PreferencesFile + ".tmp", outside);
+
+        Preferences.SetInt("Sound", 3);
+        Preferences.Save();
+
+        Assert.Equal(targetExists ? "theirs" : null, File.Exists(outside) ? File.ReadAllText(outside) : null);
+        Assert.Null(new FileInfo(PreferencesFile).LinkTarget);
+        Assert.False(Path.Exists(PreferencesFile + ".tmp"));
+        test.Restart();
+        Assert.Equal(3, Preferences.GetInt("Sound", 7));
+    }
+
     [Fact]
     public void AResourceNameCannotBeAPath()
     {

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Runtime.InteropServices;
 
 namespace Vavuzova.Testing;
 
@@ -66,6 +67,9 @@ public sealed class RunningProgram : IDisposable
         return new ProgramResult(Process.ExitCode, output.Result, errors.Result);
     }
 
+    /// <summary>Sends a signal by its number, as the kill command would.</summary>
+    public void Signal(int number) => Assert.Equal(0, kill(Process.Id, number));
+
     public void Dispose()
     {
         Process.Kill(entireProcessTree: true);
@@ -78,4 +82,7 @@ public sealed class RunningProgram : IDisposable
         Thread.Sleep(25);
         return false;
     }
+
+    [DllImport("libc", SetLastError = true)]
+    private static extern int kill(int process, int signal);
 }

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Runtime.Versioning;
 
 namespace Vavuzova.Trainer.Tests;
 
@@ -104,6 +105,61 @@ public sealed class TrainerProcessTests : IDisposable
         ProgramResult result = trainer.Finish();
         Assert.Equal(1, result.ExitCode);
         Assert.Contains("Training parameters", result.Errors);
+    }
+
+    [Fact]
+    [SupportedOSPlatform("linux")]
+    public void UnderAnyUmaskOnlyItsOwnUserCanReachTheLink()
+    {
+        Assert.SkipUnless(OperatingSystem.IsLinux(), "The link is a socket file on Linux.");
+        // The game's part, in the trainer's folder: find the socket that the trainer listens on, and wait until the
+        // test has looked at it.
+        string game = home.File("bin/game");
+        Directory.CreateDirectory(home.File("bin"));
+        File.WriteAllText(
+            game,
+            """
+            #!/bin/sh
+            awk -v address="$VAVUZOVA_TRAINER" 'index($NF, address) { print $NF }' /proc/net/unix > socket.tmp
+            mv socket.tmp socket
+            while [ ! -e looked ]; do sleep 0.05; done
+            exit 3
+            """
+        );
+        File.SetUnixFileMode(game, UnixFileMode.UserRead | UnixFileMode.UserExecute);
+        using var trainer = new RunningProgram(
+            "/bin/sh",
+            home.Path,
+            [
+                "-c",
+                "umask 000; exec \"$0\" \"$@\"",
+                RunningProgram.Beside("vavuzova-train"),
+                "learn",
+                "--game",
+                game,
+                "--out",
+                home.File("run"),
+                "--games",
+                "1",
+                "Smokers",
+            ]
+        );
+        RunningProgram.WaitUntil(() => File.Exists(home.File("socket")), "the game has found the link");
+        string socket = File.ReadAllText(home.File("socket")).Trim();
+        bool othersReach =
+            (File.GetUnixFileMode(socket) & UnixFileMode.OtherWrite) != 0
+            && Ancestors(socket).All(folder => (File.GetUnixFileMode(folder) & UnixFileMode.OtherExecute) != 0);
+        File.WriteAllText(home.File("looked"), "");
+
+        Assert.NotEqual("", socket);
+        Assert.False(othersReach, $"Others can reach {socket}.");
+        Assert.Contains("Game 1 stopped with exit code 3", trainer.Finish().Errors);
+    }
+
+    private static IEnumerable<string> Ancestors(string path)
+    {
+        for (string? folder = Path.GetDirectoryName(path); folder is not null; folder = Path.GetDirectoryName(folder))
+            yield return folder;
     }
 
     private static void AssertSucceeds(ProgramResult result) => Assert.Equal((0, ""), (result.ExitCode, result.Errors));

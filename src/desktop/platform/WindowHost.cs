@@ -65,7 +65,7 @@ internal sealed unsafe class WindowHost(GlWindow window) : IHost, IDisposable
 
     public bool TryWriteClipboard(string text) => SDL_SetClipboardText(text);
 
-    public void OpenInBrowser(string address) => SDL_OpenURL(address);
+    public bool TryOpenInBrowser(string address) => SDL_OpenURL(address);
 
     public void Dispose() => renderer.Dispose();
 

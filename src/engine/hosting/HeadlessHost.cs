@@ -20,6 +20,9 @@ public sealed class HeadlessHost : IHost
     /// <summary>Does the work of <see cref="CapturePng"/>, for a run that needs pictures but no window.</summary>
     public Func<Camera, bool, byte[]>? Photographer { get; init; }
 
+    /// <summary>Whether a browser starts when an address is opened.</summary>
+    public bool HasBrowser { get; init; } = true;
+
     /// <summary>The address that a browser would have been given last.</summary>
     public string? OpenedAddress { get; private set; }
 
@@ -46,5 +49,9 @@ public sealed class HeadlessHost : IHost
         return true;
     }
 
-    public void OpenInBrowser(string address) => OpenedAddress = address;
+    public bool TryOpenInBrowser(string address)
+    {
+        OpenedAddress = address;
+        return HasBrowser;
+    }
 }

@@ -34,5 +34,6 @@ public interface IHost
 
     bool TryWriteClipboard(string text);
 
-    void OpenInBrowser(string address);
+    /// <summary>Hands the address to the system's browser. False when no browser could be started.</summary>
+    bool TryOpenInBrowser(string address);
 }

@@ -3,6 +3,8 @@ namespace Vavuzova.Engine;
 /// <summary>Every engine service of one running game, and the frame loop that drives them.</summary>
 public sealed class GameRuntime : IDisposable
 {
+    private QuitRequest? askedFromOutside;
+
     public GameRuntime(IHost host, params string[] arguments)
     {
         Host = host;
@@ -40,11 +42,27 @@ public sealed class GameRuntime : IDisposable
             ExitCode = exitCode;
     }
 
+    /// <summary>
+    /// Asks from any thread that the game end before its next frame, as <see cref="Quit"/> would, and that the
+    /// reason, if any, be logged as a warning then. False when that has been asked already.
+    /// </summary>
+    public bool QuitBeforeNextFrame(int exitCode, string? reason = null) =>
+        Interlocked.CompareExchange(ref askedFromOutside, new QuitRequest(exitCode, reason), null) is null;
+
     /// <summary>Runs frames until something quits, and returns the exit code.</summary>
     public int Run()
     {
         while (!IsQuitting)
-            RunFrame();
+        {
+            if (Volatile.Read(ref askedFromOutside) is not { } request)
+                RunFrame();
+            else
+            {
+                if (request.Reason is { } reason)
+                    Log.Warning(reason);
+                Quit(request.ExitCode);
+            }
+        }
         return ExitCode;
     }
 
@@ -62,6 +80,7 @@ public sealed class GameRuntime : IDisposable
         Scene.RemoveDestroyed();
         Audio.EndFrame(Clock.FrameSeconds);
         Host.Draw(this);
+        Log.EndStartUp();
     }
 
     /// <summary>Tears the scene down, oldest object first. The host belongs to whoever made it.</summary>
@@ -70,4 +89,6 @@ public sealed class GameRuntime : IDisposable
         Routines.StopAll();
         Scene.DestroyAll();
     }
+
+    private sealed record QuitRequest(int ExitCode, string? Reason);
 }

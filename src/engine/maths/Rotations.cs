@@ -1,18 +1,33 @@
 namespace Vavuzova.Engine;
 
-/// <summary>Rotations from angles in degrees. <c>a * b</c> applies <c>b</c> first.</summary>
+/// <summary>
+/// Rotations from angles in degrees. <c>a * b</c> applies <c>b</c> first. Built on <see cref="PortableMath"/>, unlike
+/// <see cref="Quaternion"/>'s own, so that they are the same on every system.
+/// </summary>
 public static class Rotations
 {
     /// <summary>Rolls about z, then pitches about x (positive looks down), then turns about y (positive turns right).</summary>
-    public static Quaternion FromEuler(float pitch, float yaw, float roll) =>
-        Quaternion.CreateFromYawPitchRoll(
-            float.DegreesToRadians(yaw),
-            float.DegreesToRadians(pitch),
-            float.DegreesToRadians(roll)
+    public static Quaternion FromEuler(float pitch, float yaw, float roll)
+    {
+        (float sp, float cp) = PortableMath.SinCos(float.DegreesToRadians(pitch) / 2);
+        (float sy, float cy) = PortableMath.SinCos(float.DegreesToRadians(yaw) / 2);
+        (float sr, float cr) = PortableMath.SinCos(float.DegreesToRadians(roll) / 2);
+        return new Quaternion(
+            cy * sp * cr + sy * cp * sr,
+            sy * cp * cr - cy * sp * sr,
+            cy * cp * sr - sy * sp * cr,
+            cy * cp * cr + sy * sp * sr
         );
+    }
 
-    public static Quaternion FromHeading(float heading) =>
-        Quaternion.CreateFromAxisAngle(Axis.Up, float.DegreesToRadians(heading));
+    public static Quaternion FromHeading(float heading) => AboutAxis(Axis.Up, float.DegreesToRadians(heading));
+
+    /// <summary>The turn by <paramref name="radians"/> about a unit axis.</summary>
+    public static Quaternion AboutAxis(Vector3 axis, float radians)
+    {
+        (float sin, float cos) = PortableMath.SinCos(radians / 2);
+        return new Quaternion(axis * sin, cos);
+    }
 
     /// <summary>
     /// The rotation whose forward axis is <paramref name="direction"/> and whose right axis is level.
@@ -24,13 +39,27 @@ public static class Rotations
             return FacingAlongGround(direction.X, direction.Z);
 
         float ground = direction.Flat().Length();
-        Quaternion pitch = Quaternion.CreateFromAxisAngle(Axis.Right, MathF.Atan2(-direction.Y, ground));
+        Quaternion pitch = AboutAxis(Axis.Right, PortableMath.Atan2(-direction.Y, ground));
         return FacingAlongGround(direction.X, direction.Z) * pitch;
     }
 
     /// <summary>Spherical interpolation along the shorter arc, with the share clamped to 0..1.</summary>
-    public static Quaternion Blend(Quaternion from, Quaternion to, float share) =>
-        Quaternion.Normalize(Quaternion.Slerp(from, to, Scalars.Clamp01(share)));
+    public static Quaternion Blend(Quaternion from, Quaternion to, float share)
+    {
+        const float Parallel = 1 - 1e-6f;
+        float t = Scalars.Clamp01(share);
+        float cos = Quaternion.Dot(from, to);
+        float sign = cos < 0 ? -1 : 1;
+        cos *= sign;
+        // Nearly parallel rotations have no arc to speak of, and a straight blend is as good.
+        if (cos > Parallel)
+            return Quaternion.Normalize(from * (1 - t) + to * (sign * t));
+        float arc = PortableMath.Acos(cos);
+        float overSin = 1 / PortableMath.Sin(arc);
+        return Quaternion.Normalize(
+            from * (PortableMath.Sin((1 - t) * arc) * overSin) + to * (sign * PortableMath.Sin(t * arc) * overSin)
+        );
+    }
 
     // Everyone who walks asks for this in every step, so it uses half-angle identities instead of trigonometry.
     private static Quaternion FacingAlongGround(float x, float z)

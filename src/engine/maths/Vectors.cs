@@ -35,20 +35,20 @@ public static class Vectors
     /// <summary>The ground direction of a heading: 0° faces +z and 90° faces +x.</summary>
     public static Vector3 FromHeading(float heading)
     {
-        var (sin, cos) = MathF.SinCos(float.DegreesToRadians(heading));
+        var (sin, cos) = PortableMath.SinCos(float.DegreesToRadians(heading));
         return new Vector3(sin, 0, cos);
     }
 
     /// <summary>The heading of a direction, from −180° to 180°.</summary>
     public static float Heading(this Vector3 direction) =>
-        float.RadiansToDegrees(MathF.Atan2(direction.X, direction.Z));
+        float.RadiansToDegrees(PortableMath.Atan2(direction.X, direction.Z));
 
     public static Vector3 Rotated(this Vector3 vector, Quaternion rotation) => Vector3.Transform(vector, rotation);
 
     /// <summary>The vector turned about the vertical; a positive angle turns right.</summary>
     public static Vector3 Turned(this Vector3 vector, float degrees)
     {
-        var (sin, cos) = MathF.SinCos(float.DegreesToRadians(degrees));
+        var (sin, cos) = PortableMath.SinCos(float.DegreesToRadians(degrees));
         return new Vector3(vector.X * cos + vector.Z * sin, vector.Y, vector.Z * cos - vector.X * sin);
     }
 
@@ -58,7 +58,7 @@ public static class Vectors
         float lengths = MathF.Sqrt(a.LengthSquared() * b.LengthSquared());
         return lengths < 1e-15f
             ? 0
-            : float.RadiansToDegrees(MathF.Acos(Math.Clamp(Vector3.Dot(a, b) / lengths, -1, 1)));
+            : float.RadiansToDegrees(PortableMath.Acos(Math.Clamp(Vector3.Dot(a, b) / lengths, -1, 1)));
     }
 
     /// <summary>The angle from one vector to the other, negative when the turn about the vertical is to the left.</summary>
@@ -66,7 +66,7 @@ public static class Vectors
     {
         // The arc cosine cannot resolve the small turns of a single step; the arc tangent can.
         Vector3 cross = Vector3.Cross(from, to);
-        float angle = float.RadiansToDegrees(MathF.Atan2(cross.Length(), Vector3.Dot(from, to)));
+        float angle = float.RadiansToDegrees(PortableMath.Atan2(cross.Length(), Vector3.Dot(from, to)));
         return cross.Y < 0 ? -angle : angle;
     }
 
@@ -79,13 +79,13 @@ public static class Vectors
             return vector;
 
         Vector3 cross = Vector3.Cross(from, to);
-        if (MathF.Atan2(cross.Length(), Vector3.Dot(from, to)) <= maxRadians)
+        if (PortableMath.Atan2(cross.Length(), Vector3.Dot(from, to)) <= maxRadians)
             return to * vector.Length();
 
         // Opposite vectors span no plane: any perpendicular axis will do.
         Vector3 axis = cross.Unit();
         if (axis == Vector3.Zero)
             axis = Axis.Up.Rotated(Rotations.Facing(from));
-        return vector.Rotated(Quaternion.CreateFromAxisAngle(axis, maxRadians));
+        return vector.Rotated(Rotations.AboutAxis(axis, maxRadians));
     }
 }

@@ -40,5 +40,5 @@ public sealed class Camera : Component
     private Vector2 ScreenCentre => Runtime.Host.Screen.Size / 2;
 
     /// <summary>The distance, in pixels, at which the screen would exactly fill the view.</summary>
-    private float FocalLength => ScreenCentre.Y / MathF.Tan(float.DegreesToRadians(FieldOfView) / 2);
+    private float FocalLength => ScreenCentre.Y / PortableMath.Tan(float.DegreesToRadians(FieldOfView) / 2);
 }

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Vavuzova.Engine;
 
 // Setters only store. World values are worked out when something asks, so a headless round never pays for the
@@ -97,7 +99,12 @@ public sealed partial class SceneObject
     /// </summary>
     internal IPlacementWatcher? Watcher { get; set; }
 
-    private bool ParentIsWorld => parentIsWorld ?? FindOutWhetherParentIsWorld();
+    // Asked on every read and write of a placement; the native compiler would not inline it unasked.
+    private bool ParentIsWorld
+    {
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        get => parentIsWorld ?? FindOutWhetherParentIsWorld();
+    }
 
     /// <summary>Sets the local rotation as <see cref="Rotations.FromEuler"/> would, without the cost until it is read.</summary>
     public void SetLocalEuler(float pitch, float yaw = 0, float roll = 0)
@@ -135,12 +142,14 @@ public sealed partial class SceneObject
         worldIsCurrent = true;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private void Moved()
     {
         everPlaced = true;
         ForgetWorld();
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private void ForgetWorld()
     {
         worldIsCurrent = false;

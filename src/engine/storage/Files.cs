@@ -12,12 +12,20 @@ public static class Files
     {
         CreateFolderOf(path);
         string temporary = path + ".tmp";
-        using (var stream = new FileStream(temporary, FileMode.Create, FileAccess.Write, FileShare.None))
+        try
         {
-            stream.Write(Encoding.UTF8.GetBytes(text));
-            stream.Flush(flushToDisk: true);
+            using (FileStream stream = CreateTemporary(temporary))
+            {
+                stream.Write(Encoding.UTF8.GetBytes(text));
+                stream.Flush(flushToDisk: true);
+            }
+            File.Move(temporary, path, overwrite: true);
         }
-        File.Move(temporary, path, overwrite: true);
+        catch (Exception failure) when (IsIoFailure(failure))
+        {
+            DeleteQuietly(temporary);
+            throw;
+        }
     }
 
     /// <summary>
@@ -30,6 +38,16 @@ public static class Files
         File.WriteAllBytes(path, bytes);
     }
 
+    /// <summary>Renames a file that could not be used to the first free name of "&lt;name&gt;.damaged", "-2", "-3" and on.</summary>
+    public static void SetAside(string path)
+    {
+        string aside = path + ".damaged";
+        for (int copy = 2; Path.Exists(aside); copy++)
+            aside = $"{path}.damaged-{copy}";
+        if (File.Exists(path))
+            File.Move(path, aside);
+    }
+
     /// <summary>Creates the folder that a file is to lie in, with any missing parents.</summary>
     public static void CreateFolderOf(string path)
     {
@@ -39,4 +57,26 @@ public static class Files
 
     /// <summary>Whether the failure is the file system's, denied access included, and not a fault of the caller.</summary>
     public static bool IsIoFailure(Exception failure) => failure is IOException or UnauthorizedAccessException;
+
+    /// <summary>
+    /// Creates the file new, which never follows a link. Whatever lies at the name is left over from an interrupted
+    /// save, or planted there: it is removed first (a link itself, never what it points at).
+    /// </summary>
+    private static FileStream CreateTemporary(string temporary)
+    {
+        File.Delete(temporary);
+        return new FileStream(temporary, FileMode.CreateNew, FileAccess.Write, FileShare.None);
+    }
+
+    private static void DeleteQuietly(string path)
+    {
+        try
+        {
+            File.Delete(path);
+        }
+        catch (Exception failure) when (IsIoFailure(failure))
+        {
+            // The save's own failure is the one worth reporting.
+        }
+    }
 }

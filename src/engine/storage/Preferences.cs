@@ -37,7 +37,8 @@ public sealed class Preferences
         try
         {
             if (unreadFileInTheWay)
-                SetFileAside();
+                Files.SetAside(path);
+            unreadFileInTheWay = false;
             Files.Replace(path, ToJson());
             changed = false;
         }
@@ -72,16 +73,6 @@ public sealed class Preferences
             unreadFileInTheWay = true;
             log.Warning($"Preferences in {path} could not be read, so the defaults apply: {failure.Message}");
         }
-    }
-
-    private void SetFileAside()
-    {
-        string aside = path + ".damaged";
-        for (int copy = 2; File.Exists(aside); copy++)
-            aside = $"{path}.damaged-{copy}";
-        if (File.Exists(path))
-            File.Move(path, aside);
-        unreadFileInTheWay = false;
     }
 
     private string ToJson()

@@ -58,7 +58,7 @@ public sealed class ResourceLibrary
         }
     }
 
-    private sealed record MaterialFile(Color Color, float Smoothness, bool Translucent)
+    internal sealed record MaterialFile(Color Color, float Smoothness, bool Translucent)
     {
         public Material Create(Graphics graphics) =>
             new(graphics)

@@ -13,4 +13,7 @@ public abstract class UiPart : Component
 
     /// <summary>Called in the order in which the parts were added, before the object's children are painted.</summary>
     internal virtual void Paint(UiPainter painter) { }
+
+    /// <summary>Called after the object's children are painted, still inside its clipping.</summary>
+    internal virtual void PaintOver(UiPainter painter) { }
 }

@@ -20,6 +20,11 @@ public abstract partial class Runner(string flag) : FrameComponent
     /// <summary>Why this runner does not even start beside the other modes that were asked for, if it does not.</summary>
     protected virtual string? Refusal => null;
 
+    /// <summary>The files that the run creates, which a run that fails before it writes a line takes away again.</summary>
+    private protected RunOutputs Outputs { get; } = new();
+
+    private bool failed;
+
     protected override void OnStart()
     {
         if (!HasAny(flag))
@@ -38,6 +43,12 @@ public abstract partial class Runner(string flag) : FrameComponent
 
     protected abstract IEnumerable<Wait> Run();
 
+    /// <summary>
+    /// Null while a trainer that closes the link ends the run well, as it does a run that learns without end.
+    /// Otherwise the failure that its closing is.
+    /// </summary>
+    protected string? TrainerClosingFails { get; set; }
+
     /// <param name="missing">What the failure says before the name, when there is no such model.</param>
     protected PolicyModel RequireModel(string name, string missing) =>
         Game.Models.Load(name) ?? throw new ArgumentException(missing + name);
@@ -49,23 +60,42 @@ public abstract partial class Runner(string flag) : FrameComponent
     }
 
     /// <summary>False at the run's good end. The engine logs any other failure and disposes the routine.</summary>
-    private static bool TryAdvance(IEnumerator<Wait> steps)
+    private bool TryAdvance(IEnumerator<Wait> steps)
     {
         try
         {
             return steps.MoveNext();
         }
+        catch (TrainerClosedException closed) when (TrainerClosingFails is { } message)
+        {
+            failed = true;
+            throw new InvalidOperationException(message, closed);
+        }
         catch (TrainerClosedException)
         {
             return false;
+        }
+        catch
+        {
+            failed = true;
+            throw;
         }
     }
 
     private IEnumerable<Wait> Guard(IEnumerable<Wait> run)
     {
-        using IEnumerator<Wait> steps = run.GetEnumerator();
-        while (TryAdvance(steps))
-            yield return steps.Current;
+        try
+        {
+            using IEnumerator<Wait> steps = run.GetEnumerator();
+            while (TryAdvance(steps))
+                yield return steps.Current;
+        }
+        finally
+        {
+            // The files are closed by now. Another mode that refused to run beside this one also fails the process.
+            if (failed || Runtime.ExitCode != 0)
+                Outputs.DiscardIfEmpty();
+        }
         Runtime.Quit(0);
     }
 }

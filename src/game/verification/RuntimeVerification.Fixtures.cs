@@ -63,7 +63,7 @@ public sealed partial class RuntimeVerification
 
     private static bool SamePlace(Vector3 a, Vector3 b) => Vector3.DistanceSquared(a, b) < 1e-10f;
 
-    private void AttackAhead() => game.Fire(Observer.Head, Axis.Forward);
+    private bool AttackAhead() => game.Fire(Observer.Head, Axis.Forward);
 
     /// <summary>Routines do nothing until they are run, so each of these starts when the one before has ended.</summary>
     internal static IEnumerable<Wait> InOrder(params IEnumerable<Wait>[] routines) =>

@@ -38,7 +38,7 @@ public sealed partial class RuntimeVerification : FrameComponent
             return;
 
         game.Automation = true;
-        Runtime.Log.Logged += Log;
+        Runtime.Log.Listen(Log);
         // An exception that escapes is logged, and so is among the errors by the time the run is ended.
         if (reportPath is not null)
             StartRoutine(Verify(), onFailure: WriteReportAndQuit);
@@ -46,7 +46,7 @@ public sealed partial class RuntimeVerification : FrameComponent
             StartRoutine(Capture(view!), onFailure: QuitByErrors);
     }
 
-    protected override void OnDestroy() => Runtime.Log.Logged -= Log;
+    protected override void OnDestroy() => Runtime.Log.StopListening(Log);
 
     private string? Argument(string name) => Argument(Runtime.Arguments, name);
 

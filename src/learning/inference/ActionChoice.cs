@@ -28,7 +28,7 @@ public static class ActionChoice
         Span<float> weights = stackalloc float[logits.Length];
         float total = 0;
         for (int action = 0; action < logits.Length; action++)
-            total += weights[action] = allowed[action] ? MathF.Exp(logits[action] - highest) : 0;
+            total += weights[action] = allowed[action] ? PortableMath.Exp(logits[action] - highest) : 0;
 
         // Should rounding leave the draw beyond the last weight, the best action stands.
         double draw = random.NextDouble() * total;
@@ -41,7 +41,7 @@ public static class ActionChoice
                 break;
             }
         }
-        logProbability = logits[chosen] - highest - MathF.Log(total);
+        logProbability = logits[chosen] - highest - PortableMath.Log(total);
         return chosen;
     }
 }

@@ -1,6 +1,7 @@
 using System.Buffers;
 using System.Buffers.Binary;
 using MessagePack;
+using MessagePack.Resolvers;
 
 namespace Vavuzova.Learning;
 
@@ -10,9 +11,13 @@ public sealed class MessageChannel(Stream stream) : IDisposable
     private const int PrefixSize = sizeof(int);
     private const int LongestMessage = 1 << 20;
 
-    private static readonly MessagePackSerializerOptions Options = MessagePackSerializerOptions.Standard.WithSecurity(
-        MessagePackSecurity.UntrustedData
-    );
+    // The formatters generated at compile time come first: the standard resolver finds them only through reflection,
+    // which the game's native build does not keep.
+    private static readonly MessagePackSerializerOptions Options = MessagePackSerializerOptions
+        .Standard.WithResolver(
+            CompositeResolver.Create(GeneratedMessagePackResolver.Instance, StandardResolver.Instance)
+        )
+        .WithSecurity(MessagePackSecurity.UntrustedData);
 
     private readonly ArrayBufferWriter<byte> body = new();
     private readonly byte[] buffer = GC.AllocateUninitializedArray<byte>(PrefixSize + LongestMessage);

@@ -16,10 +16,15 @@ internal sealed class GameProcess : IEpisodeSource
     private readonly Process process;
     private readonly Task<string> errors;
 
+    /// <summary>Holds the link's socket, where the system has one; null where the link is a named pipe.</summary>
+    private readonly DirectoryInfo? linkFolder = OperatingSystem.IsWindows()
+        ? null
+        : Directory.CreateTempSubdirectory("vavuzova-link-");
+
     public GameProcess(string name, string executable, IEnumerable<string> arguments)
     {
         this.name = name;
-        string address = $"vavuzova-{Guid.NewGuid():N}";
+        string address = LinkAddress();
         pipe = new NamedPipeServerStream(
             address,
             PipeDirection.InOut,
@@ -48,6 +53,9 @@ internal sealed class GameProcess : IEpisodeSource
         Task connected = pipe.WaitForConnectionAsync();
         if (Task.WaitAny([connected, process.WaitForExitAsync()], StartLimit) != 0)
             throw Died();
+        // Another user who reached the link first is refused, and the game can no longer be reached.
+        if (connected.Exception?.GetBaseException() is { } refused)
+            throw new TrainingException($"{name} could not be linked: {refused.Message}");
         int version = Linked(() =>
         {
             Hello hello = channel.Receive<Hello>();
@@ -90,6 +98,17 @@ internal sealed class GameProcess : IEpisodeSource
         process.WaitForExit();
         channel.Dispose();
         process.Dispose();
+        linkFolder?.Delete(recursive: true);
+    }
+
+    /// <summary>
+    /// A named pipe is made for the current user alone. A socket, though, takes its mode from the umask, so it lies
+    /// in a folder that only this user may enter.
+    /// </summary>
+    private string LinkAddress()
+    {
+        string pipeName = $"vavuzova-{Guid.NewGuid():N}";
+        return linkFolder is null ? pipeName : Path.Combine(linkFolder.FullName, "link");
     }
 
     private T Linked<T>(Func<T> exchange)

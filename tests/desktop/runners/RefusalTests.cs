@@ -48,6 +48,17 @@ public sealed class RefusalTests : RunnerTest
     [InlineData(Arena + "--arena-learn observer --arena-pool training", "Only one side can learn")]
     [InlineData(Arena + "--arena-learn smokers", NoTrainer)]
     [InlineData(Arena + "--arena-smoker original --arena-observer training", NoTrainer)]
+    [InlineData(
+        "--train-smokers --balance-report r.jsonl",
+        "Training must run separately from verification/evaluation."
+    )]
+    [InlineData("--adversarial-arena --balance-report r.jsonl", "Arena must run alone.")]
+    [InlineData("--record-smokers --demo-report d.jsonl --adversarial-arena", "Arena must run alone.")]
+    [InlineData(Balance + "--balance-smoker-policy navigation", "Teacher and navigation contract mismatch.")]
+    [InlineData(
+        Balance + "--balance-smoker-policy model --balance-model ObserverG3Clone2302 --balance-observations navigation",
+        "Model ObserverG3Clone2302 expects 204 stacked values"
+    )]
     public void ABadCommandLineGetsItsMessageAndWritesNothing(string arguments, string message)
     {
         AssertFails(arguments, message);
@@ -58,11 +69,16 @@ public sealed class RefusalTests : RunnerTest
     [InlineData("--balance-report kept")]
     [InlineData("--record-smokers --demo-report kept")]
     [InlineData("--adversarial-arena --arena-smoker original --arena-report kept")]
-    public void AnExistingFileStaysUntouched(string arguments)
+    [InlineData(
+        "--adversarial-arena --arena-smoker original --arena-observer teacher --arena-observer-contract full "
+            + "--arena-demo decisions.jsonl --arena-report kept"
+    )]
+    public void AnExistingFileStaysUntouchedAndNoNewOneIsLeft(string arguments)
     {
         File.WriteAllText(Home.File("kept"), "earlier results");
         AssertFails(arguments, "already exists");
         Assert.Equal("earlier results", File.ReadAllText(Home.File("kept")));
+        Assert.Equal([Home.File("kept")], Directory.GetFileSystemEntries(Home.Path));
     }
 
     [Fact]

@@ -1,3 +1,4 @@
+using System.Globalization;
 using SkiaSharp;
 
 namespace Vavuzova.Desktop.Tests;
@@ -12,13 +13,20 @@ internal sealed class GameWindow : IDisposable
     private readonly RunningProgram program;
     private readonly nint window;
     private Vector2 mouse;
-    private int height = VirtualScreen.Height;
+    private int height;
 
     /// <param name="home">The game's home folder, whose "bin" is searched first for programs.</param>
     public GameWindow(VirtualScreen screen, TempFolder home, params string[] arguments)
+        : this(screen, home, browser: true, arguments) { }
+
+    /// <param name="browser">False leaves every folder that holds a browser launcher off the search path.</param>
+    public GameWindow(VirtualScreen screen, TempFolder home, bool browser, params string[] arguments)
     {
         this.screen = screen;
-        Twin = new HeadlessTwin(home.File("twin"), arguments);
+        Twin = new HeadlessTwin(home.File("twin"), arguments, browser);
+        string path = Environment.GetEnvironmentVariable("PATH") ?? "";
+        if (!browser)
+            path = string.Join(':', path.Split(':').Where(folder => !File.Exists(Path.Combine(folder, Launcher))));
         program = new RunningProgram(
             RunningProgram.Game,
             home.Path,
@@ -27,15 +35,21 @@ internal sealed class GameWindow : IDisposable
             ("LC_ALL", "en_US.UTF-8"),
             ("LANG", "en_US.UTF-8"),
             ("SDL_AUDIO_DRIVER", "dummy"),
-            ("PATH", home.File("bin") + ":" + Environment.GetEnvironmentVariable("PATH"))
+            ("PATH", home.File("bin") + ":" + path)
         );
         window = nint.Parse(screen.Run("xdotool", "search", "--sync", "--onlyvisible", "--name", "Vavuzova"));
-        Twin.Resize(VirtualScreen.Width, VirtualScreen.Height);
+        // It opens at the size that fits the screen, and a picture of the screen is read from its top left.
+        screen.Run("xdotool", "windowmove", window, 0, 0);
+        (int width, height) = OpenedSize();
+        Twin.Resize(width, height);
         MoveTo(new Vector2(5, height - 5));
         // A small window draws faster in software, and leaves room to move the mouse out of it.
         Resize(960, 540);
         Focus();
     }
+
+    /// <summary>What the desktop runs to open an address.</summary>
+    public const string Launcher = "xdg-open";
 
     public HeadlessTwin Twin { get; }
 
@@ -64,6 +78,8 @@ internal sealed class GameWindow : IDisposable
     }
 
     public void RequestClose() => screen.RequestClose(window);
+
+    public void Signal(int number) => program.Signal(number);
 
     /// <summary>Clicks each menu control in turn, as soon as its page shows.</summary>
     public void Choose(params string[] names)
@@ -102,15 +118,21 @@ internal sealed class GameWindow : IDisposable
         SetButton(down: false);
     }
 
-    public void PressEscape()
+    public void PressEscape() => Press(Key.Escape);
+
+    /// <summary>Presses a key and lets it go.</summary>
+    public void Press(Key key)
     {
-        screen.Run("xdotool", "key", "Escape");
-        Twin.Receive(new KeyChanged(Key.Escape, Down: true), new KeyChanged(Key.Escape, Down: false));
+        screen.Run("xdotool", "key", key == Key.Enter ? "Return" : key.ToString());
+        Twin.Receive(new KeyChanged(key, Down: true), new KeyChanged(key, Down: false));
     }
 
     /// <summary>Waits until an interface object, by default the whole screen, looks as it does in the twin.</summary>
     public void WaitFor(string name = "Screens") =>
         WaitFor(Twin.LooksLike(name), $"\"{name}\" shows in mode {Twin.Game.Hud.Mode}");
+
+    /// <summary>Waits until a line of text shows where the twin has it.</summary>
+    public void WaitForText(string text) => WaitFor(Twin.LooksLike(Twin.LocateText(text)), $"\"{text}\" shows");
 
     /// <summary>Waits until the scene has a fitting colour at a place.</summary>
     public void WaitForColor(Vector2 position, Func<SKColor, bool> fits, string what) =>
@@ -127,6 +149,16 @@ internal sealed class GameWindow : IDisposable
     {
         program.Dispose();
         Twin.Dispose();
+    }
+
+    private (int Width, int Height) OpenedSize()
+    {
+        Dictionary<string, int> geometry = screen
+            .Run("xdotool", "getwindowgeometry", "--shell", window)
+            .Split('\n', StringSplitOptions.RemoveEmptyEntries)
+            .Select(line => line.Split('='))
+            .ToDictionary(pair => pair[0], pair => int.Parse(pair[1], CultureInfo.InvariantCulture));
+        return (geometry["WIDTH"], geometry["HEIGHT"]);
     }
 
     private void WaitFor(Func<SKBitmap, bool> shows, string what) =>

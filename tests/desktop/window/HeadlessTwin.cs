@@ -11,9 +11,9 @@ internal sealed class HeadlessTwin : IDisposable
     private readonly HeadlessHost host;
     private readonly GameRuntime runtime;
 
-    public HeadlessTwin(string dataFolder, string[] arguments)
+    public HeadlessTwin(string dataFolder, string[] arguments, bool browser)
     {
-        host = new HeadlessHost { DataFolder = dataFolder };
+        host = new HeadlessHost { DataFolder = dataFolder, HasBrowser = browser };
         runtime = new GameRuntime(host, arguments);
         Game = PrototypeGame.Launch(runtime)!;
     }
@@ -44,10 +44,20 @@ internal sealed class HeadlessTwin : IDisposable
     public Rect Locate(string name) =>
         Game.Hud.Owner.AllBelow<UiRect>().First(rect => rect.IsActive && rect.Owner.Name == name).ScreenBounds;
 
+    /// <summary>Where a text of the interface is, in pixels from the bottom left.</summary>
+    public Rect LocateText(string text) =>
+        Game.Hud.Owner.AllBelow<Label>().First(label => label.IsActive && label.Text == text).Frame.ScreenBounds;
+
     /// <summary>Whether a picture of the window agrees with all but a few of the object's opaque pixels.</summary>
     public Func<SKBitmap, bool> LooksLike(string name)
     {
         Rect area = Locate(name);
+        return LooksLike(area);
+    }
+
+    /// <summary>Whether a picture of the window agrees with all but a few of the area's opaque pixels.</summary>
+    public Func<SKBitmap, bool> LooksLike(Rect area)
+    {
         using SKBitmap painted = Paint();
         var opaque = (
             from x in Enumerable.Range((int)area.X, (int)area.Width)

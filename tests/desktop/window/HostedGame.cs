@@ -52,7 +52,7 @@ internal sealed class HostedGame : IHost, IDisposable
 
     public bool TryWriteClipboard(string text) => false;
 
-    public void OpenInBrowser(string address) { }
+    public bool TryOpenInBrowser(string address) => false;
 
     public void Dispose()
     {

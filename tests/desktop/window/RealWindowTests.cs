@@ -53,7 +53,7 @@ public sealed class RealWindowTests : IDisposable
     [Fact]
     public void TheFormOpensInTheBrowserWithTheReportAndClicksStillLandAfterAResize()
     {
-        string browser = home.File("bin/xdg-open");
+        string browser = home.File("bin/" + GameWindow.Launcher);
         Files.Replace(browser, "#!/bin/sh\nprintf %s \"$1\" > address.tmp && mv address.tmp address\n");
         File.SetUnixFileMode(browser, UnixFileMode.UserRead | UnixFileMode.UserExecute);
         using var game = new GameWindow(screen, home);
@@ -75,6 +75,19 @@ public sealed class RealWindowTests : IDisposable
     }
 
     [Fact]
+    public void WithoutABrowserTheFeedbackPageSaysSoInEitherLanguage()
+    {
+        using var game = new GameWindow(screen, home, browser: false);
+
+        game.Choose("Feedback", "Open feedback form");
+        game.WaitForText(
+            "No browser could be opened. Use \"Copy report only\", then paste the report into your chat app or feedback form."
+        );
+        game.Choose("简体中文", "打开反馈网页");
+        game.WaitForText("无法打开浏览器。请使用“仅复制报告”，再粘贴到聊天软件或反馈表单。");
+    }
+
+    [Fact]
     public void TheMouseWorksTheTouchPadsAndClosingTheWindowAbandonsTheRound()
     {
         using var game = new GameWindow(screen, home, "--touch-ui");
@@ -93,6 +106,16 @@ public sealed class RealWindowTests : IDisposable
         game.WaitFor("Ability");
 
         game.RequestClose();
+        game.WaitForCleanExit();
+        Assert.Equal("Abandoned", StoredMatch().outcome);
+    }
+
+    [Fact]
+    public void AStopSignalDuringARoundAbandonsItAsClosingTheWindowDoes()
+    {
+        using var game = new GameWindow(screen, home);
+        StartRound(game);
+        game.Signal(15);
         game.WaitForCleanExit();
         Assert.Equal("Abandoned", StoredMatch().outcome);
     }

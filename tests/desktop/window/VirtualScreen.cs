@@ -7,16 +7,14 @@ namespace Vavuzova.Desktop.Tests;
 /// <summary>An X server of the test's own, without a window manager. Its pixels are counted from the top left.</summary>
 internal sealed class VirtualScreen : IDisposable
 {
-    public const int Width = 1280;
-    public const int Height = 720;
-
     private const string Xlib = "libX11.so.6";
 
     private readonly TempFolder folder = new();
     private readonly Process server;
 
-    public VirtualScreen()
+    public VirtualScreen(int width = 1280, int height = 720)
     {
+        (Width, Height) = (width, height);
         Assert.SkipUnless(OperatingSystem.IsLinux(), "The virtual screen exists only on Linux.");
         string[] arguments =
         [
@@ -39,6 +37,8 @@ internal sealed class VirtualScreen : IDisposable
     }
 
     public string Display { get; }
+    public int Width { get; }
+    public int Height { get; }
 
     /// <summary>Runs an X client to its end and returns what it printed.</summary>
     public string Run(string tool, params object[] arguments)

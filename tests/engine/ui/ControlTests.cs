@@ -1,3 +1,5 @@
+using SkiaSharp;
+
 namespace Vavuzova.Engine.Tests;
 
 public sealed class ControlTests : UiStage
@@ -74,6 +76,62 @@ public sealed class ControlTests : UiStage
         Tap(Key.Left);
         Assert.Equal([15, 20, 19], reported);
         Assert.Equal(0.9f, fill.AnchorMax.X, 0.001);
+    }
+
+    [Fact]
+    public void TheFocusIsRingedClearOfItsFaceWhetherThatIsPaleOrDark()
+    {
+        Button[] buttons = [Face(200, new Color(0.46f, 0.87f, 0.74f)), Face(320, new Color(0.12f, 0.23f, 0.26f))];
+        foreach (Button focused in buttons)
+        {
+            Events.Focused = focused;
+            using SKBitmap picture = Painted(500, 900);
+            foreach (Button button in buttons)
+            {
+                Rect face = button.Frame.ScreenBounds;
+                int row = 900 - (int)face.Center.Y;
+                Assert.Equal(
+                    (button == focused ? SKColors.White : SKColors.Black, SKColors.Black),
+                    (picture.GetPixel((int)face.X - 5, row), picture.GetPixel((int)face.X - 2, row))
+                );
+            }
+        }
+
+        Button Face(float x, Color color)
+        {
+            UiRect box = Box(Root, x, 400, 100, 50);
+            return box.Owner.Add(new Button(Filled(box, color), () => { }));
+        }
+    }
+
+    [Fact]
+    public void ABarAndFadedEdgesShowWhereTheWindowIsInContentThatRunsPastItAndNothingShowsWhenItFits()
+    {
+        UiRect window = Box(Root, 200, 0, 100, 200);
+        UiRect content = Child(window);
+        (content.AnchorMin, content.AnchorMax, content.Pivot) = (new(0, 1), new(1, 1), new(0.5f, 1));
+        content.Size = new Vector2(0, 400);
+        Filled(content, new Color(0.5f, 0.5f, 0.5f));
+        var tall = window.Owner.Add(new ScrollView(content, unitsPerNotch: 35));
+
+        Assert.Equal((true, false, false, true), Shown());
+        tall.Position = float.PositiveInfinity;
+        Assert.Equal((false, true, true, false), Shown());
+        (content.Size, tall.Position) = (new Vector2(0, 200), 0);
+        Assert.Equal((false, false, false, false), Shown());
+
+        // Whether the thumb covers the upper and the lower quarter of the window, and whether its top and bottom edge
+        // are darkened.
+        (bool, bool, bool, bool) Shown()
+        {
+            using SKBitmap picture = Painted(400, 900);
+            return (
+                picture.GetPixel(292, 900 - 150).Red > 150,
+                picture.GetPixel(292, 900 - 50).Red > 150,
+                picture.GetPixel(220, 900 - 198).Red < 64,
+                picture.GetPixel(220, 900 - 2).Red < 64
+            );
+        }
     }
 
     private void AssertArrowReveals(Key arrow, Button expected)

@@ -100,13 +100,4 @@ public sealed class LayoutTests : UiStage
         Painted(16, 9).Dispose();
         Assert.Contains("Damaged.otf could not be read", test.Errors);
     }
-
-    private SKBitmap Painted(int width, int height)
-    {
-        var picture = new SKBitmap(width, height);
-        using var canvas = new SKCanvas(picture);
-        canvas.Clear(SKColors.Black);
-        test.Runtime.Ui.Paint(canvas);
-        return picture;
-    }
 }

@@ -1,3 +1,5 @@
+using SkiaSharp;
+
 namespace Vavuzova.Engine.Tests;
 
 /// <summary>An empty interface on a 1600 × 900 screen, with the game's font and a hand on the mouse and keyboard.</summary>
@@ -52,6 +54,16 @@ public abstract class UiStage : IDisposable
             test.Host.Send(happened);
         test.RunFrames(1);
         Assert.Empty(test.Errors);
+    }
+
+    /// <summary>The interface painted over black.</summary>
+    protected SKBitmap Painted(int width, int height)
+    {
+        var picture = new SKBitmap(width, height);
+        using var canvas = new SKCanvas(picture);
+        canvas.Clear(SKColors.Black);
+        test.Runtime.Ui.Paint(canvas);
+        return picture;
     }
 
     /// <summary>Presses the keys together and releases them.</summary>

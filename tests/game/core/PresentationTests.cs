@@ -32,14 +32,16 @@ public sealed class PresentationTests : IDisposable
     }
 
     [Theory]
-    [InlineData(40, false, 0, 0.16, 0.16)]
-    [InlineData(27, false, 1, 0.24, 0.26)]
-    [InlineData(16, false, 2, 0.36, 0.39)]
-    [InlineData(1, false, 3, 0.55, 0.61)]
-    [InlineData(1, true, 0, 0.23, 0.24)]
-    public void LowSanityBringsApparitionsSoundAndADarkEdge(
+    [InlineData(40, false, false, 0, 0.16, 0.16)]
+    [InlineData(27, false, false, 1, 0.24, 0.26)]
+    [InlineData(16, false, false, 2, 0.36, 0.39)]
+    [InlineData(1, false, false, 3, 0.55, 0.61)]
+    [InlineData(1, true, false, 0, 0.23, 0.24)]
+    [InlineData(1, false, true, 0, 0.16, 0.16)]
+    public void LowSanityBringsApparitionsSoundAndADarkEdgeWhileTheSmokerIsInPlay(
         float sanity,
         bool reduced,
+        bool intercepted,
         int figures,
         float lightest,
         float darkest
@@ -47,6 +49,11 @@ public sealed class PresentationTests : IDisposable
     {
         PrototypeGame game = test.Play(PlayerRole.Smoker, ObserverLoadout.Ranged);
         game.ReduceEffects = reduced;
+        if (intercepted)
+        {
+            game.Human.Smoking = true;
+            game.ResolveActorHit(game.Human, smokeCut: false);
+        }
         for (int frame = 0; frame < 80; frame++)
         {
             game.Human.Craving = new CravingMeter(sanity);

@@ -84,26 +84,37 @@ public sealed class FeedbackHistoryTests : IDisposable
     [InlineData("""{"matches":null}""")]
     [InlineData("""{"matches":[{"seed":"five"}]}""")]
     [InlineData("""{"matches":[{"device":"\ud800"}]}""")]
+    [InlineData("""{"matches":[{"seed":4,"seconds":NaN},{"seed":5}]}""")]
     [InlineData("""{"matches":[null,{"seed":5},null]}""", 5)]
-    [InlineData("""{"matches":[{"seed":4,"seconds":1e99},{"seed":5}]}""", 5)]
-    public void ADamagedFileCostsNoMoreThanWhatIsDamaged(string content, params int[] kept)
+    [InlineData("""{"matches":[{"seed":4,"seconds":1e999},{"seed":5}]}""", 5)]
+    public void ADamagedFileCostsNoMoreThanWhatIsDamagedAndIsKeptAside(string content, params int[] kept)
     {
+        Files.Replace(FilePath + ".damaged", "an older one");
         RestartWith(content);
         PlayAndLeave(seed: 9);
         test.Restart();
 
         Assert.Equal([.. kept, 9], Seeds);
-        Assert.Empty(test.Errors);
+        Assert.Equal(content, File.ReadAllText(FilePath + ".damaged-2"));
+        Assert.Contains("is damaged and will be kept aside", test.Errors);
     }
 
     [Fact]
-    public void AFileThatCannotBeReadIsAnEmptyHistory()
+    public void AFileThatCannotBeReadIsAnEmptyHistoryAndIsNeverReplaced()
     {
         PlayAndLeave(seed: 1);
+        string before = File.ReadAllText(FilePath);
         using (File.Open(FilePath, FileMode.Open, FileAccess.Read, FileShare.None))
+        {
             test.Restart();
+            Assert.Empty(Seeds);
+            PlayAndLeave(seed: 2);
+            Assert.Equal([2], Seeds);
+        }
 
-        Assert.Empty(Seeds);
+        Assert.Equal(before, File.ReadAllText(FilePath));
+        Assert.Contains("could not be read, so it is left as it is", test.Errors);
+        Assert.False(File.Exists(FilePath + ".damaged"));
     }
 
     [Fact]

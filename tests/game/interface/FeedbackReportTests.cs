@@ -43,7 +43,7 @@ public sealed class FeedbackReportTests
         using var test = new TestGame(new DeviceInfo { Language = "zh" }, HostFolders.Assets);
         test.Game.StartMatch(PlayerRole.Tessaly, ObserverLoadout.Ranged, expert: false, seed: 1);
 
-        Assert.True(test.Game.Feedback.OpenOnline());
+        Assert.Equal(DemoFeedbackReport.FormOpening.WithReport, test.Game.Feedback.OpenOnline());
 
         Assert.True(test.Game.Paused);
         var draft = Json.Read<DemoFeedbackReport.BrowserDraft>(Draft(test.Host.OpenedAddress!));

@@ -114,6 +114,49 @@ public sealed class LessonTests : IDisposable
         Assert.Equal(PageKey.Home, Game.Hud.Mode);
     }
 
+    [Fact]
+    public void TheTrustPenaltyStaysInSightUntilTheNextStepOrTheLessonsEnd()
+    {
+        PlayUpTo(TutorialLesson.Ranged, step: 1);
+        Tutorial.Continue();
+        Game.ResolveActorHit(Tutorial.Civilian, smokeCut: false);
+        test.RunFrames(1);
+        // Further shots would bury the lesson's point under more penalties.
+        driver.Frame = new() { AttackPressed = true };
+        test.RunSeconds(2);
+        Assert.Equal((1, 2, false), (Tutorial.Step, Game.Rules.Trust, Tutorial.Overlay));
+
+        test.RunSeconds(1);
+        Assert.Equal((2, 3, true), (Tutorial.Step, Game.Rules.Trust, Tutorial.Overlay));
+
+        // Leaving while the penalty shows must not hold back the input of the next round.
+        PlayUpTo(TutorialLesson.Ranged, step: 1);
+        Tutorial.Continue();
+        Game.ResolveActorHit(Tutorial.Civilian, smokeCut: false);
+        test.RunFrames(1);
+        Tutorial.Exit();
+        Game.InputOverride = null;
+        test.Play(PlayerRole.Tessaly, ObserverLoadout.Ranged);
+        test.Send(new MouseButtonChanged(MouseButton.Left, Down: true, test.Host.Screen.Size / 2));
+        Assert.Equal(MatchRules.MagazineSize - 1, Game.Rules.Water);
+    }
+
+    [Fact]
+    public void TheLessonOfferedBeforeARoundIsNotOfferedAgainOnceFinished()
+    {
+        test.RunFrames(1);
+        test.Click("Play", "Katana", "Start round", "Practice first");
+        Game.InputOverride = driver;
+        var pupil = new ScriptedPupil(Game);
+        for (int step = 0; step < Tutorial.StepCount; step++)
+            Attempt(20, pupil.NextFrame);
+
+        test.Click("Finish lesson");
+        test.RunFrames(1);
+        Assert.Equal(PageKey.Setup, Game.Hud.Mode);
+        Assert.Contains("Start round", test.ButtonNames());
+    }
+
     /// <summary>Plays in real time until that step's overlay is up.</summary>
     private void PlayUpTo(TutorialLesson lesson, int step)
     {

@@ -87,6 +87,22 @@ public sealed class MenuTests : IDisposable
     }
 
     [Fact]
+    public void WhatMustBePressedNextIsScrolledIntoViewWhenItAppearsAndAChoiceLeavesThePageWhereItWas()
+    {
+        test.Host.Screen = new ScreenInfo(2340, 1080);
+        DemoSettings.PreviewLanguage(DemoLanguage.English, 1.2f);
+        test.Click("Play", "Advanced options");
+        AssertWhollyShown("Start round");
+
+        test.Send(new WheelTurned(test.Host.Screen.Size / 2, 20));
+        test.Click("Expert");
+        Assert.Equal(0, test.Shown<ScrollView>()[0].Position);
+
+        test.Click("Start round");
+        AssertWhollyShown("First round");
+    }
+
+    [Fact]
     public void TheFeedbackPageCopiesWhatItPreviewsAndItsNoticeGoesWithThePage()
     {
         const string notice = "Copied. Paste it into your chat app or feedback form.";
@@ -107,5 +123,12 @@ public sealed class MenuTests : IDisposable
         bare.Tap(Key.Escape);
         Assert.Equal("DemoFont missing. Run project configuration before building.", bare.Errors.Trim());
         Assert.Null(bare.Game.Hud.Canvas);
+    }
+
+    private void AssertWhollyShown(string name)
+    {
+        Rect shown = test.Part("Page/Scroll").Get<UiRect>()!.Bounds;
+        Rect control = test.Shown<UiRect>().First(rect => rect.Owner.Name == name).Bounds;
+        Assert.Equal(control, control.Within(shown));
     }
 }

@@ -79,6 +79,25 @@ public class MatchRecordTests : AgentTest
         Assert.Equal((1.5f, 1f), (match.smokeSeconds, match.routeStallSeconds));
     }
 
+    [Fact]
+    public void APersonWhoMovesIsCountedInTheCellWhereItIsNow()
+    {
+        CrowdActor smoker = Put(Smokers[0], 0.5f, 0.5f);
+        Sample(2);
+        Put(smoker, 2.5f, 0.5f);
+        Sample(1);
+        Put(smoker, 0.5f, 0.5f);
+        Sample(1);
+
+        Assert.Equal(
+            ["0,0: 1.5", "2,0: 0.5"],
+            telemetry
+                .Finish()
+                .cells.Where(cell => cell is { x: 0 or 2, z: 0 })
+                .Select(cell => $"{cell.x},{cell.z}: {cell.smokerSeconds}")
+        );
+    }
+
     private void Sample(int steps)
     {
         for (int i = 0; i < steps; i++)

@@ -61,29 +61,44 @@ public sealed class TrainingRunTests : IDisposable
         Assert.Equal(2, trainer.Finish(test.Game).Count(report => report.Progress == Progress.Interrupted));
     }
 
-    [Fact]
-    public void AResetTakesNoMatchOutOfAnEvaluation()
+    [Theory]
+    [InlineData(Instruction.Reset, 6, 0, "", 4)]
+    [InlineData(
+        Instruction.Close,
+        10,
+        1,
+        "InvalidOperationException: The trainer closed the link before the arena's schedule was played out.",
+        2
+    )]
+    public void AnEvaluationKeepsItsMatchesThroughAResetAndFailsWhenTheTrainerLeaves(
+        Instruction instruction,
+        int request,
+        int exitCode,
+        string firstError,
+        int lines
+    )
     {
-        using var trainer = new FakeTrainer(request => request == 6 ? Instruction.Reset : Instruction.Act);
+        using var trainer = new FakeTrainer(number => number == request ? instruction : Instruction.Act);
         using var test = new TestGame([
             .. $"{Arena} none --arena-smoker training --arena-maps 1 --arena-report".Split(' '),
             Report,
         ]);
 
-        Assert.Equal((0, ""), (test.Runtime.Run(), test.Errors));
-        Assert.Equal(4, Records.ReadMatches(Report).Length);
+        Assert.Equal((exitCode, firstError), (test.Runtime.Run(), test.Errors.Split('\n')[0]));
+        Assert.Equal(lines, Records.ReadMatches(Report).Length);
     }
 
     [Theory]
     [InlineData(0, "The link to the trainer broke", 1)]
-    [InlineData(1.5f, "Observer warmup", 0)]
-    public void ABrokenLinkOrAWarmUpBeyondTheCutOffFailsTheRun(float warmup, string message, int lines)
+    [InlineData(1.5f, "Observer warmup", null)]
+    public void ABrokenLinkOrAWarmUpBeyondTheCutOffFailsTheRun(float warmup, string message, int? lines)
     {
         using var trainer = new FakeTrainer(request => request < 6 ? Instruction.Act : null, warmup);
         using var test = new TestGame([.. Training.Split(' '), Report]);
 
         Assert.Equal(1, test.Runtime.Run());
         Assert.Contains(message, test.Errors);
-        Assert.Equal(lines, Records.ReadMatches(Report).Length);
+        // A run that fails before its first line leaves no file.
+        Assert.Equal(lines, File.Exists(Report) ? Records.ReadMatches(Report).Length : null);
     }
 }

@@ -54,11 +54,13 @@ public sealed class DemoSettingsTests
             Path.Combine(test.Host.DataFolder, "preferences.json"),
             """
             { "Demo.Language": 5, "Demo.Quality": -1, "Demo.FrameRate": 45,
-              "Demo.TouchSensitivity": 0.1, "Demo.TouchAimSensitivity": 9, "Demo.TextScale": 1.5 }
+              "Demo.TouchSensitivity": 0.1, "Demo.TouchAimSensitivity": 9, "Demo.TextScale": 1.5,
+              "MasterVolume": 40, "Sensitivity": -1 }
             """
         );
         test.Restart();
         Assert.Equal((DemoLanguage.SimplifiedChinese, DemoQuality.Balanced, 60, 0.3f, 2f, 1.2f), Current);
+        Assert.Equal((1f, 0.3f), (test.Game.MasterVolume, test.Game.Sensitivity));
     }
 
     [Theory]

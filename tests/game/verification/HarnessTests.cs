@@ -24,6 +24,7 @@ public sealed class HarnessTests : IDisposable
     public void FailedChecksAndLoggedErrorsFailTheRunInOrderButWarningsDoNot()
     {
         using var test = new TestGame("--capture", "Menu", "--verify-report", ReportPath);
+        test.Runtime.Log.Error("An error before the self-check starts");
         test.RunFrames(1);
         test.Runtime.Log.Warning("A warning");
         test.Game.Owner.Get<RuntimeVerification>()!.Check(false, "A check");
@@ -32,7 +33,7 @@ public sealed class HarnessTests : IDisposable
         Assert.Equal(1, test.Runtime.Run());
         RuntimeVerification.Report report = ReadReport();
         Assert.False(report.passed);
-        Assert.Equal(["FAILED: A check", "An error"], report.errors);
+        Assert.Equal(["An error before the self-check starts", "FAILED: A check", "An error"], report.errors);
         Assert.Contains("Returning to Civic Plaza restores its original bounds and lookout route", report.checks);
     }
 

@@ -3,13 +3,21 @@ namespace Vavuzova.Engine;
 /// <summary>A control that can hold the keyboard focus, and shows its state by tinting an image.</summary>
 public abstract class FocusableControl(Image face) : Control
 {
+    /// <summary>
+    /// A tint alone barely shows on a dark face, so the focus is also ringed in white, clear of the face by a strip
+    /// of whatever lies behind it. Both fit in the spacing between neighbouring controls.
+    /// </summary>
+    private const float RingGap = 3;
+
+    private const float RingWidth = 4;
+
     private Color? fadeTo;
     private Color fadeFrom;
     private double fadeStart;
 
     public ControlTints Tints { get; init; } = ControlTints.Subtle;
 
-    private protected bool HasFocus => Runtime.Ui.Events?.Focused == this;
+    internal bool HasFocus => Runtime.Ui.Events?.Focused == this;
 
     private Color TintOfState =>
         Runtime.Ui.Events switch
@@ -35,6 +43,12 @@ public abstract class FocusableControl(Image face) : Control
         if (wanted != fadeTo)
             (fadeFrom, fadeTo, fadeStart) = (shown, wanted, now);
         return shown;
+    }
+
+    internal override void Paint(UiPainter painter)
+    {
+        if (HasFocus)
+            painter.Ring(Frame.Bounds, RingGap, RingWidth, Color.White);
     }
 
     protected override void OnCreate()

@@ -38,6 +38,7 @@ public sealed partial class TextField
 
     internal override void Paint(UiPainter painter)
     {
+        base.Paint(painter);
         if (!HasFocus)
             return;
         var (first, last) = (Selection.Start.Value, Selection.End.Value);

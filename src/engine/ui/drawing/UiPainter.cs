@@ -26,6 +26,11 @@ internal sealed class UiPainter(SKCanvas target, float scale, float screenHeight
         }
         foreach (SceneObject child in node.Children)
             PaintTree(child);
+        foreach (Component component in node.Components)
+        {
+            if (component is UiPart { IsActive: true } part)
+                part.PaintOver(this);
+        }
         if (rect.Clips)
             target.Restore();
     }
@@ -34,6 +39,32 @@ internal sealed class UiPainter(SKCanvas target, float scale, float screenHeight
     {
         if (color.A > 0)
             target.DrawRect(ToPixels(area), Painting(color));
+    }
+
+    /// <summary>Fills an area with a colour that fades out from one edge, the top or the bottom.</summary>
+    public void Fade(Rect area, Color edge, bool fromTop)
+    {
+        SKRect pixels = ToPixels(area);
+        if (pixels.Height < 1)
+            return;
+        SKColor solid = (SKColor)new SKColorF(edge.R, edge.G, edge.B, edge.A);
+        SKColor[] colors = [solid, solid.WithAlpha(0)];
+        (float from, float to) = fromTop ? (pixels.Top, pixels.Bottom) : (pixels.Bottom, pixels.Top);
+        using var shader = SKShader.CreateLinearGradient(new(0, from), new(0, to), colors, SKShaderTileMode.Clamp);
+        paint.IsStroke = false;
+        paint.Shader = shader;
+        target.DrawRect(pixels, paint);
+        paint.Shader = null;
+    }
+
+    /// <summary>A frame around an area, a gap away from its edges.</summary>
+    public void Ring(Rect area, float gap, float width, Color color)
+    {
+        Rect outer = Rect.Between(area.Min - new Vector2(gap + width), area.Max + new Vector2(gap + width));
+        Fill(outer with { Height = width }, color);
+        Fill(outer with { Y = outer.Max.Y - width, Height = width }, color);
+        Fill(outer with { Width = width }, color);
+        Fill(outer with { X = outer.Max.X - width, Width = width }, color);
     }
 
     public void Write(string line, Vector2 baselineStart, float em, Label style)

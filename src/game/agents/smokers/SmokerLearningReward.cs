@@ -30,5 +30,5 @@ public static class SmokerLearningReward
 
     /// <summary>The reward for going from one potential to the next in that many decision intervals.</summary>
     public static float Transition(float previous, float next, float decisions, bool terminal) =>
-        MathF.Pow(Gamma, decisions) * (terminal ? 0 : next) - previous;
+        PortableMath.Pow(Gamma, decisions) * (terminal ? 0 : next) - previous;
 }

@@ -1,3 +1,5 @@
+using System.Runtime.InteropServices;
+
 namespace Vavuzova;
 
 public sealed partial class AgentBrains
@@ -39,14 +41,14 @@ public sealed partial class AgentBrains
     {
         // A person who was eliminated while coughing stays among them.
         coughers.Clear();
-        foreach (CrowdActor person in game.Actors)
+        foreach (CrowdActor person in CollectionsMarshal.AsSpan(game.Actors))
         {
             if (person.CoughLeft > 0)
                 coughers.Add(person);
         }
 
         (CrowdActor? Target, float Confidence) best = (null, 0);
-        foreach (CrowdActor person in game.Actors)
+        foreach (CrowdActor person in CollectionsMarshal.AsSpan(game.Actors))
         {
             if (person.Eliminated)
                 continue;

@@ -1,3 +1,5 @@
+using System.Runtime.InteropServices;
+
 namespace Vavuzova;
 
 public sealed partial class AgentBrains
@@ -16,7 +18,7 @@ public sealed partial class AgentBrains
     internal void FindOdorSources()
     {
         odorSources.Clear();
-        foreach (CrowdActor person in game.Actors)
+        foreach (CrowdActor person in CollectionsMarshal.AsSpan(game.Actors))
         {
             if (!person.Eliminated && person.Condition.OdorRadius > 0)
                 odorSources.Add(person);
@@ -54,7 +56,7 @@ public sealed partial class AgentBrains
     {
         CrowdActor? strongest = null;
         float bestScore = 0;
-        foreach (CrowdActor source in odorSources)
+        foreach (CrowdActor source in CollectionsMarshal.AsSpan(odorSources))
         {
             float radius = source.Condition.OdorRadius;
             float distance = Vector3.Distance(source.Head, actor.Head);

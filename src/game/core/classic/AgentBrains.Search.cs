@@ -61,8 +61,8 @@ public sealed partial class AgentBrains
         }
 
         // The view sweeps 55° to either side of the map's middle while looking 10° to 20° down.
-        var (down, ahead) = MathF.SinCos(float.DegreesToRadians(15 + 5 * MathF.Sin(0.31f * scanTime)));
-        Vector3 sweep = game.OverlookInward.Turned(55 * MathF.Sin(0.34f * scanTime));
+        var (down, ahead) = PortableMath.SinCos(float.DegreesToRadians(15 + 5 * PortableMath.Sin(0.31f * scanTime)));
+        Vector3 sweep = game.OverlookInward.Turned(55 * PortableMath.Sin(0.34f * scanTime));
         game.ObserverAim = ahead * sweep - down * Axis.Up;
     }
 }

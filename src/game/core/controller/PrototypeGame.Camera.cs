@@ -132,5 +132,6 @@ public sealed partial class PrototypeGame
         View.FieldOfView += Scalars.Clamp01(share) * (target - View.FieldOfView);
 
     /// <summary>A sine of the time since the start.</summary>
-    private float Oscillation(float radiansPerSecond) => (float)Math.Sin(radiansPerSecond * Runtime.Clock.Seconds);
+    private float Oscillation(float radiansPerSecond) =>
+        (float)PortableMath.Sin(radiansPerSecond * Runtime.Clock.Seconds);
 }

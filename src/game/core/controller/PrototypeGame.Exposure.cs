@@ -1,3 +1,5 @@
+using System.Runtime.InteropServices;
+
 namespace Vavuzova;
 
 // What smoking costs: the Smokers' sanity when they do not, and the public's health when they do.
@@ -28,14 +30,14 @@ public sealed partial class PrototypeGame
     private void TickActors(float dt)
     {
         smokeSources.Clear();
-        foreach (CrowdActor person in Actors)
+        foreach (CrowdActor person in CollectionsMarshal.AsSpan(Actors))
         {
             if (person.Smoking && !person.Eliminated)
                 smokeSources.Add(person);
         }
 
         ExposedNpcCount = ActiveExposureCount = 0;
-        foreach (CrowdActor person in Actors)
+        foreach (CrowdActor person in CollectionsMarshal.AsSpan(Actors))
         {
             if (person.Eliminated)
                 continue;
@@ -78,7 +80,7 @@ public sealed partial class PrototypeGame
 
     private CrowdActor? SmokeReaching(CrowdActor bystander)
     {
-        foreach (CrowdActor source in smokeSources)
+        foreach (CrowdActor source in CollectionsMarshal.AsSpan(smokeSources))
         {
             if (
                 Vector3.Distance(source.Head, bystander.Head) < ExposureRadius

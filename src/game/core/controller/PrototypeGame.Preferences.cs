@@ -76,13 +76,17 @@ public sealed partial class PrototypeGame
         loadoutRotation = new ObserverLoadoutRotation(
             store.GetInt(PendingLoadoutKey, ObserverLoadoutRotation.NothingPending)
         );
-        Sensitivity = store.GetFloat(SensitivityKey, 1);
-        MasterVolume = store.GetFloat(MasterVolumeKey, 0.6f);
+        // A hand-edited file must not play forty times too loud, nor turn the mouse round.
+        Sensitivity = DemoSettings.OfferedSensitivity(store.GetFloat(SensitivityKey, 1));
+        MasterVolume = Scalars.Clamp01(store.GetFloat(MasterVolumeKey, 0.6f));
         Expert = store.GetInt(ExpertKey, 0) == 1;
         SelectedRole = store.GetInt(RoleKey, 1) > 0 ? PlayerRole.Tessaly : PlayerRole.Smoker;
         SelectedLoadout = store.GetInt(LoadoutKey, 0) > 0 ? ObserverLoadout.CloseRange : ObserverLoadout.Ranged;
         Runtime.Audio.ListenerVolume = MasterVolume;
     }
+
+    /// <summary>The queued half of the AI's weapon pair, also under automation, when nothing is stored.</summary>
+    internal int PendingRotatedLoadout => loadoutRotation.Pending;
 
     /// <summary>The AI's weapon in the player's next Smoker round. The other half of the pair survives a restart.</summary>
     private ObserverLoadout NextRotatedLoadout()

@@ -1,3 +1,5 @@
+using System.Runtime.InteropServices;
+
 namespace Vavuzova;
 
 // The heartbeat. Each stage reads what the earlier stages of the same step wrote, so a seed's outcome depends on
@@ -20,8 +22,8 @@ public sealed partial class PrototypeGame
     /// <summary>The human Smoker's loss of control at low sanity.</summary>
     public ControlDisorientation Disorientation { get; } = new();
 
-    /// <summary>The human Smoker's sanity; full when the player is no Smoker.</summary>
-    private float HumanSanity => Human is { IsSmoker: true } ? Human.Craving.Value : CravingMeter.Maximum;
+    /// <summary>The human Smoker's sanity; full when the player is no Smoker, or one who is out and watches an ally.</summary>
+    private float HumanSanity => Human is { IsLivingSmoker: true } ? Human.Craving.Value : CravingMeter.Maximum;
 
     private bool ObserverIsAi =>
         EvaluationMode ? Rules.ElapsedTime >= EvaluationObserverWarmup : SelectedRole == PlayerRole.Smoker;
@@ -98,7 +100,7 @@ public sealed partial class PrototypeGame
 
     private void TickSmokerConditions(float dt)
     {
-        foreach (CrowdActor person in Actors)
+        foreach (CrowdActor person in CollectionsMarshal.AsSpan(Actors))
         {
             if (!person.IsLivingSmoker)
                 continue;
@@ -114,6 +116,8 @@ public sealed partial class PrototypeGame
         bool playsSmoker = !Automation && SelectedRole == PlayerRole.Smoker && !Human.Eliminated;
         if (playsSmoker && humanCueSensor.Visible(this, Human, Observer, PlayerYaw))
             CombatDiagnostics.Notice(this, Human, "human-visible");
+        if (Tutorial.ShowingConsequence)
+            return;
         if (!Automation || (Tutorial.Active && InputOverride is not null))
             HandleInput(dt);
     }
@@ -121,7 +125,7 @@ public sealed partial class PrototypeGame
     private void TickCrowd(float dt)
     {
         Brains.FindOdorSources();
-        foreach (CrowdActor person in Actors)
+        foreach (CrowdActor person in CollectionsMarshal.AsSpan(Actors))
         {
             if (SmokerController is not null && person.IsLivingSmoker && !person.IsHuman)
                 SmokerController(person, dt);

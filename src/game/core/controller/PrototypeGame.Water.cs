@@ -53,6 +53,12 @@ public sealed partial class PrototypeGame
         return true;
     }
 
+    /// <summary>Where each water shot still in flight is.</summary>
+    internal IEnumerable<Vector3> WaterInFlight => water.Select(shot => shot.Transform.Position);
+
+    /// <summary>Whether a shot in flight was launched at that person seen smoking.</summary>
+    internal bool WaterConfirms(CrowdActor person) => water.Any(shot => shot.ConfirmedSmokers.Contains(person));
+
     /// <summary>Whether a Smoker at that place is still alarmed by the latest impact or slash.</summary>
     public bool WaterAlarmReaches(Vector3 position) =>
         TimeSinceWater < WaterAlarmSeconds && Vector3.Distance(position, LastWaterPosition) < WaterAlarmRadius;

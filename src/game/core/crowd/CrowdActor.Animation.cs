@@ -42,7 +42,7 @@ public sealed partial class CrowdActor
     {
         float speed = Velocity.Length();
         walkPhase += speed * dt * 4;
-        float swing = speed > 0 ? MathF.Sin(walkPhase) * MathF.Min(speed, 1) * FullStrideDegrees : 0;
+        float swing = speed > 0 ? PortableMath.Sin(walkPhase) * MathF.Min(speed, 1) * FullStrideDegrees : 0;
 
         leftLeg.SetLocalEuler(swing);
         rightLeg.SetLocalEuler(-swing);

@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using System.Text.Json.Serialization;
 
 namespace Vavuzova;
@@ -39,7 +40,7 @@ public sealed class BalanceDiagnostics
     public void Sample(PrototypeGame game)
     {
         float now = game.Rules.ElapsedTime;
-        foreach (CrowdActor actor in game.Actors)
+        foreach (CrowdActor actor in CollectionsMarshal.AsSpan(game.Actors))
         {
             if (actor.DashResponse is not { endSeconds: < 0 } response)
                 continue;

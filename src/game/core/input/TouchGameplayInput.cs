@@ -36,7 +36,7 @@ public sealed class TouchGameplayInput(IHost host) : IGameplayInput
         float zoom = (open - angle) / (open - closed);
         return (1 + (sensitivity - 1) * zoom) * HalfTangent(angle) / HalfTangent(open);
 
-        static float HalfTangent(float degrees) => MathF.Tan(float.DegreesToRadians(degrees / 2));
+        static float HalfTangent(float degrees) => PortableMath.Tan(float.DegreesToRadians(degrees / 2));
     }
 
     /// <summary>Turns the view by a drag in screen pixels.</summary>

@@ -79,7 +79,7 @@ internal sealed class Apparition
         {
             0 => -3.7f,
             1 => 3.2f,
-            _ => 1.2f * MathF.Sin(clock),
+            _ => 1.2f * PortableMath.Sin(clock),
         };
         Vector3 offset = ahead * distance + Vector3.Cross(Axis.Up, ahead) * sideways;
 
@@ -102,10 +102,10 @@ internal sealed class Apparition
     {
         Vector3 toView = (view.Position - figure.Position).Flat();
         if (toView.Length() > 0.1f)
-            figure.SetLocalEuler(0, toView.Heading(), 8 * MathF.Sin(1.7f * clock + index));
+            figure.SetLocalEuler(0, toView.Heading(), 8 * PortableMath.Sin(1.7f * clock + index));
 
         float size = (index == 1 ? 1.15f : 1) * Scalars.Clamp01(life / ShrinkSeconds);
-        figure.LocalScale = size * new Vector3(1, 1 + 0.07f * MathF.Sin(2 * clock + index), 1);
+        figure.LocalScale = size * new Vector3(1, 1 + 0.07f * PortableMath.Sin(2 * clock + index), 1);
     }
 
     private void Build(WorldFactory world)

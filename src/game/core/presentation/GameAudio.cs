@@ -23,8 +23,8 @@ public sealed class GameAudio(SoundMixer mixer) : IDisposable
         var noise = new SmoothedNoise(NoiseSeed, responsiveness: 0.3f);
         for (int i = 0; i < samples.Length; i++)
         {
-            float fade = MathF.Sin(MathF.PI * i / samples.Length);
-            float flutter = 0.6f + 0.4f * MathF.Sin((float)i / SampleRate * pulse);
+            float fade = PortableMath.Sin(MathF.PI * i / samples.Length);
+            float flutter = 0.6f + 0.4f * PortableMath.Sin((float)i / SampleRate * pulse);
             samples[i] = fade * (noise.Next() * volume) * flutter;
         }
         return new SoundClip(name, samples, SampleRate);
@@ -35,7 +35,8 @@ public sealed class GameAudio(SoundMixer mixer) : IDisposable
     {
         var samples = new float[(int)(duration * SampleRate)];
         for (int i = 0; i < samples.Length; i++)
-            samples[i] = MathF.Sin(MathF.Tau * frequency * i / SampleRate) * 0.08f * (1 - (float)i / samples.Length);
+            samples[i] =
+                PortableMath.Sin(MathF.Tau * frequency * i / SampleRate) * 0.08f * (1 - (float)i / samples.Length);
         return new SoundClip(name, samples, SampleRate);
     }
 

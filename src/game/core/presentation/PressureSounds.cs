@@ -21,9 +21,9 @@ internal static class PressureSounds
         for (int i = 0; i < samples.Length; i++)
         {
             float seconds = (float)i / SampleRate;
-            float breath = MathF.Pow(0.5f + 0.5f * MathF.Sin(MathF.PI * seconds), 3);
-            float hum = 0.11f * MathF.Sin(MathF.Tau * 58 * seconds);
-            samples[i] = MathF.Sin(MathF.PI * i / samples.Length) * (hum + 0.6f * breath * noise.Next());
+            float breath = PortableMath.Pow(0.5f + 0.5f * PortableMath.Sin(MathF.PI * seconds), 3);
+            float hum = 0.11f * PortableMath.Sin(MathF.Tau * 58 * seconds);
+            samples[i] = PortableMath.Sin(MathF.PI * i / samples.Length) * (hum + 0.6f * breath * noise.Next());
         }
         return samples;
     }
@@ -36,8 +36,8 @@ internal static class PressureSounds
         for (int i = 0; i < samples.Length; i++)
         {
             float seconds = (float)i / SampleRate;
-            float echo = seconds > echoDelay ? 0.6f * MathF.Exp(-45 * (seconds - echoDelay)) : 0;
-            samples[i] = MathF.Sin(MathF.Tau * 64 * seconds) * (MathF.Exp(-35 * seconds) + echo) * 0.65f;
+            float echo = seconds > echoDelay ? 0.6f * PortableMath.Exp(-45 * (seconds - echoDelay)) : 0;
+            samples[i] = PortableMath.Sin(MathF.Tau * 64 * seconds) * (PortableMath.Exp(-35 * seconds) + echo) * 0.65f;
         }
         return samples;
     }

@@ -42,7 +42,7 @@ public sealed partial class ObserverWeapon
         for (int i = 0; i < ArcPoints; i++)
         {
             float across = 2f * i / (ArcPoints - 1) - 1;
-            var (sin, cos) = MathF.SinCos(float.DegreesToRadians(across * SlashHalfAngle));
+            var (sin, cos) = PortableMath.SinCos(float.DegreesToRadians(across * SlashHalfAngle));
             arc.Points[i] = origin + (direction * cos + side * sin) * radius - lift * (0.35f * across);
         }
         arcLife = ArcSeconds;

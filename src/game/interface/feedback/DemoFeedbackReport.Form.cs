@@ -24,16 +24,28 @@ public sealed partial class DemoFeedbackReport
         return address.Length > LongestAddress ? WebsiteUrl : address;
     }
 
+    /// <summary>What came of asking the browser to open the form.</summary>
+    public enum FormOpening
+    {
+        WithReport,
+
+        /// <summary>The report was too long for the address, so the form opened empty.</summary>
+        WithoutReport,
+
+        /// <summary>No browser could be started.</summary>
+        Failed,
+    }
+
     /// <summary>Opens the form in the browser, pausing a running round first.</summary>
-    /// <returns>Whether the report fitted into the address.</returns>
-    public bool OpenOnline()
+    public FormOpening OpenOnline()
     {
         string address = BuildOnlineUrl(Compose(""), DemoSettings.L(EnglishCode, ChineseCode));
         game.ClearInput();
         if (game.InMatch && !game.Ended && !game.Paused)
             game.TogglePause();
-        Runtime.Host.OpenInBrowser(address);
-        return address != WebsiteUrl;
+        if (!Runtime.Host.TryOpenInBrowser(address))
+            return FormOpening.Failed;
+        return address == WebsiteUrl ? FormOpening.WithoutReport : FormOpening.WithReport;
     }
 
     /// <summary>What the form finds in its address.</summary>

@@ -7,6 +7,7 @@ public sealed partial class DemoFeedbackReport
     private const int MatchesKept = 10;
 
     private History history = new();
+    private StoredFile fileState;
 
     /// <summary>The stored summaries, oldest first.</summary>
     public IReadOnlyList<DemoMatchSummary> Matches => history.matches;
@@ -21,36 +22,75 @@ public sealed partial class DemoFeedbackReport
     private static bool CanBeWritten(DemoMatchSummary match) =>
         float.IsFinite(match.seconds) && float.IsFinite(match.medianFps) && float.IsFinite(match.p95FrameMilliseconds);
 
-    /// <summary>A file that is missing, unreadable or malformed is an empty history.</summary>
+    /// <summary>
+    /// A file that is missing, unreadable or malformed is an empty history. A malformed one, or one with summaries
+    /// that had to be dropped, is set aside before the next save; one that could not be read at all is never
+    /// replaced, since nothing shows that it is damaged.
+    /// </summary>
     private History LoadHistory()
     {
         if (!File.Exists(PathName))
             return new History();
+        string text;
         try
         {
-            History stored = Json.Read<History>(File.ReadAllText(PathName));
-            stored.matches ??= [];
-            stored.matches.RemoveAll(match => match is null || !CanBeWritten(match));
-            return stored;
+            text = File.ReadAllText(PathName);
         }
-        catch (Exception failure) when (failure is JsonException || Files.IsIoFailure(failure))
+        catch (Exception failure) when (Files.IsIoFailure(failure))
         {
+            fileState = StoredFile.Unreadable;
+            Runtime.Log.Warning(
+                $"Feedback history in {PathName} could not be read, so it is left as it is: {failure.Message}"
+            );
             return new History();
         }
+        try
+        {
+            History stored = Json.Read<History>(text);
+            if (stored.matches is null)
+                KeepAside("it holds no list of matches");
+            else if (stored.matches.RemoveAll(match => match is null || !CanBeWritten(match)) > 0)
+                KeepAside("some summaries are damaged");
+            stored.matches ??= [];
+            return stored;
+        }
+        catch (JsonException failure)
+        {
+            KeepAside(failure.Message);
+            return new History();
+        }
+    }
+
+    private void KeepAside(string why)
+    {
+        fileState = StoredFile.Damaged;
+        Runtime.Log.Warning($"Feedback history in {PathName} is damaged and will be kept aside: {why}");
     }
 
     private void Store(DemoMatchSummary match)
     {
         history.matches.Add(match);
         Trim(history.matches);
+        if (fileState == StoredFile.Unreadable)
+            return;
         try
         {
+            if (fileState == StoredFile.Damaged)
+                Files.SetAside(PathName);
+            fileState = StoredFile.Sound;
             Files.Replace(PathName, Json.Indented(history));
         }
         catch (Exception failure) when (Files.IsIoFailure(failure))
         {
             Runtime.Log.Warning("Feedback history could not be saved: " + failure.Message);
         }
+    }
+
+    private enum StoredFile
+    {
+        Sound,
+        Damaged,
+        Unreadable,
     }
 
     /// <summary>The content of the history file.</summary>

@@ -21,6 +21,9 @@ public sealed partial class TutorialSession
             _ => Target.Eliminated,
         };
 
+    /// <summary>The trust penalty is the point of the step, and the next round would hide it at once.</summary>
+    private bool RangedStepTeachesConsequence => (RangedStep)Step == RangedStep.HitBystander;
+
     private bool RangedTargetSmokes =>
         (RangedStep)Step switch
         {

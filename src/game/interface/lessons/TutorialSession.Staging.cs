@@ -38,6 +38,7 @@ public sealed partial class TutorialSession
             StageKatanaStep();
 
         StepTime = 0;
+        metAt = null;
         dashStarted = dashed = sawTravel = sawRecovery = false;
         startPosition = Player.Position;
         startYaw = game.PlayerYaw;

@@ -48,15 +48,21 @@ public sealed partial class GameHud
     }
 
     private void OpenFeedbackForm() =>
-        notice = Game.Feedback.OpenOnline()
-            ? L(
+        notice = Game.Feedback.OpenOnline() switch
+        {
+            DemoFeedbackReport.FormOpening.WithReport => L(
                 "Opened with your report. Describe the issue, review the details, then send.",
                 "已携带报告打开网页。请描述问题，检查内容后发送。"
-            )
-            : L(
+            ),
+            DemoFeedbackReport.FormOpening.WithoutReport => L(
                 "Report too long to fill automatically. Use Copy report below, then paste it into the form.",
                 "报告过长，无法自动填入。请使用下方复制报告按钮，再粘贴到表单。"
-            );
+            ),
+            _ => L(
+                "No browser could be opened. Use \"Copy report only\", then paste the report into your chat app or feedback form.",
+                "无法打开浏览器。请使用“仅复制报告”，再粘贴到聊天软件或反馈表单。"
+            ),
+        };
 
     private void CopyReport() =>
         notice = Game.Feedback.Copy("")

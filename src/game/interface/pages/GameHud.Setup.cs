@@ -49,8 +49,11 @@ public sealed partial class GameHud
         if (suggestLesson)
             LessonSuggestion(page);
         else
-            Button(page, L("Start round", "进入对局"), Change(StartRoundOrSuggestLesson), primary: true, height: 72);
+            PressNext(StartRoundButton(page).Frame);
     }
+
+    private Button StartRoundButton(UiRect page) =>
+        Button(page, L("Start round", "进入对局"), Change(StartRoundOrSuggestLesson), primary: true, height: 72);
 
     private void SmokerBriefing(UiRect page)
     {
@@ -135,15 +138,23 @@ public sealed partial class GameHud
 
     private void LessonSuggestion(UiRect page)
     {
-        Text(
+        Label offer = Text(
             page,
             L("New to this role? A short practice lesson is recommended.", "第一次使用此玩法？建议先完成简短训练。"),
             23,
             Amber
         );
         UiRect row = Row(page, "First round");
-        Button(row, L("Practice first", "先进行训练"), () => Game.Tutorial.Start(LessonForChoice), primary: true);
+        Button(row, L("Practice first", "先进行训练"), PracticeFirst, primary: true);
         Button(row, L("Play anyway", "直接开始"), BeginRound);
+        PressNext(offer.Frame, row);
+    }
+
+    /// <summary>Once the lesson is under way the offer has done its work, so it is not made again on return.</summary>
+    private void PracticeFirst()
+    {
+        suggestLesson = false;
+        Game.Tutorial.Start(LessonForChoice);
     }
 
     private void StartRoundOrSuggestLesson()

@@ -144,7 +144,8 @@ public static class DemoSettings
 
     private static int OfferedFrameRate(int value) => value == LowFrameRate ? LowFrameRate : FullFrameRate;
 
-    private static float OfferedSensitivity(float value) => Math.Clamp(value, LowestSensitivity, HighestSensitivity);
+    /// <summary>The nearest value that the settings page's sensitivity sliders offer.</summary>
+    public static float OfferedSensitivity(float value) => Math.Clamp(value, LowestSensitivity, HighestSensitivity);
 
     private static float OfferedTextScale(float value) => Math.Clamp(value, StandardTextScale, LargeTextScale);
 

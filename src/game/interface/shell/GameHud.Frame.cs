@@ -10,7 +10,12 @@ public sealed partial class GameHud
     /// <summary>Kept so that a page stays where it was scrolled to when a choice on it builds it again.</summary>
     private (string? Mode, ScrollView? View) scrollingPage;
 
-    private void BuildMenu(string mode, float scrolled)
+    /// <summary>What the player must press next on the page on display, with whatever explains it.</summary>
+    private UiRect[] nextToPress = [];
+
+    /// <param name="scrolled">Where the page was scrolled to; null for a page that is new on the screen.</param>
+    /// <param name="nextBefore">What was to be pressed next before this build, and whether it was wholly in sight.</param>
+    private void BuildMenu(string mode, float? scrolled, (string Names, bool InSight) nextBefore)
     {
         Stretch(Image(contentRoot, new Color(0.015f, 0.04f, 0.05f, 0.75f), "Backdrop").Frame);
         Button firstButton = BuildHeader(withBack: mode != PageKey.Home);
@@ -26,7 +31,12 @@ public sealed partial class GameHud
             UiRect page = Scroll(region);
             BuilderOf(mode)(page);
             ScrollView view = page.Owner.GetAbove<ScrollView>()!;
-            view.Position = scrolled;
+            view.Position = scrolled ?? 0;
+            // What has just appeared, or has been pushed out of sight, is brought into view; what the player has
+            // scrolled away from is left where it is.
+            bool appeared = scrolled is null || nextBefore.Names != NamesOf(nextToPress);
+            if (nextToPress.Length > 0 && (appeared || nextBefore.InSight))
+                view.Reveal(Enclosing(nextToPress));
             scrollingPage = (mode, view);
         }
         Events.Focused = DemoSettings.TouchMode ? null : firstButton;
@@ -74,6 +84,25 @@ public sealed partial class GameHud
             + L("Balance in progress", "平衡调整中");
         Stretch(Text(contentRoot, line, 17, Muted).Frame, new(0.07f, 0.02f), new(0.93f, 0.075f));
     }
+
+    /// <summary>Marks what the player must press next, with whatever explains it.</summary>
+    private void PressNext(params UiRect[] parts) => nextToPress = parts;
+
+    private (string Names, bool InSight) NextAsShown()
+    {
+        if (nextToPress.Length == 0 || scrollingPage.View is not { } view)
+            return ("", false);
+        Rect area = Enclosing(nextToPress);
+        return (NamesOf(nextToPress), area.Within(view.Frame.Bounds) == area);
+    }
+
+    private static string NamesOf(UiRect[] parts) => string.Join("/", parts.Select(part => part.Owner.Name));
+
+    private static Rect Enclosing(UiRect[] parts) =>
+        Rect.Between(
+            parts.Select(part => part.Bounds.Min).Aggregate(Vector2.Min),
+            parts.Select(part => part.Bounds.Max).Aggregate(Vector2.Max)
+        );
 
     /// <summary>A button's action that leads to a page.</summary>
     private Action GoTo(string page) => () => Show(page);

@@ -80,8 +80,10 @@ public sealed partial class GameHud : FrameComponent
     {
         ReleaseTouches();
         ForgetHud();
-        float scrolled = Mode == scrollingPage.Mode ? scrollingPage.View!.Position : 0;
-        scrollingPage = default;
+        bool samePage = Mode == scrollingPage.Mode;
+        float? scrolled = samePage ? scrollingPage.View!.Position : null;
+        var nextBefore = samePage ? NextAsShown() : ("", false);
+        (scrollingPage, nextToPress) = (default, []);
         foreach (SceneObject child in contentRoot.Owner.Children)
             child.Discard();
 
@@ -89,6 +91,6 @@ public sealed partial class GameHud : FrameComponent
         if (ShowsHud)
             BuildHud();
         else
-            BuildMenu(built, scrolled);
+            BuildMenu(built, scrolled, nextBefore);
     }
 }

@@ -31,11 +31,15 @@ public sealed partial class AdversarialArena() : Runner(Flag)
         roster.AddObservers(options.Observers, options.FullObserverContract);
         // Without a trainer, a teacher would play under the trainer's name.
         if (options.Smokers.Concat(options.Observers).Contains(ArenaRoster.Training))
+        {
             RequireTrainer();
+            if (!options.Learning)
+                TrainerClosingFails = "The trainer closed the link before the arena's schedule was played out.";
+        }
 
-        Files.CreateFolderOf(options.ReportPath);
-        using RecordFile? decisions = options.DecisionsPath.Length > 0 ? new RecordFile(options.DecisionsPath) : null;
-        using var report = new RecordFile(options.ReportPath);
+        Outputs.MakeFolderOf(options.ReportPath);
+        using RecordFile? decisions = options.DecisionsPath.Length > 0 ? Outputs.Create(options.DecisionsPath) : null;
+        using var report = Outputs.Create(options.ReportPath);
         int finished = 0;
         foreach (MatchSetup setup in Schedule(options))
         {

@@ -8,7 +8,7 @@ public sealed partial class BalanceEvaluation() : Runner(Flag)
     protected override IEnumerable<Wait> Run()
     {
         Options options = ReadOptions();
-        using var report = RecordFile.CreateWithFolder(options.ReportPath);
+        using var report = Outputs.CreateWithFolder(options.ReportPath);
         MatchSetup[] sweep =
         [
             .. MatchSetup.Grid(MatchSetup.AllMaps, MatchSetup.SkilledThenExpert, options.FirstSeed, options.Seeds),

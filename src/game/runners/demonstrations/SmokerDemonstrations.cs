@@ -8,8 +8,8 @@ public sealed partial class SmokerDemonstrations() : Runner(Flag)
     protected override IEnumerable<Wait> Run()
     {
         Options options = ReadOptions();
-        using var decisions = RecordFile.CreateWithFolder(options.DecisionsPath);
-        using var episodes = new RecordFile(options.DecisionsPath + ".episodes.jsonl");
+        using var decisions = Outputs.CreateWithFolder(options.DecisionsPath);
+        using var episodes = Outputs.Create(options.DecisionsPath + ".episodes.jsonl");
         MatchSetup[] grid =
         [
             .. MatchSetup.Grid(MatchSetup.TrainingMaps, MatchSetup.ExpertOnly, options.FirstSeed, options.Seeds),

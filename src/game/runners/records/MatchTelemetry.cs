@@ -22,6 +22,10 @@ public sealed class MatchTelemetry
     private readonly float[] stall;
     private readonly bool[] eliminated;
 
+    // By person id, and the observer last: where each was at the last sample, which is nearly always where it is.
+    private readonly GridCell[] lastKey;
+    private readonly Cell?[] lastCell;
+
     public MatchTelemetry(PrototypeGame game, Match match)
     {
         this.game = game;
@@ -37,6 +41,8 @@ public sealed class MatchTelemetry
         previousExposure = new float[people];
         stall = new float[people];
         eliminated = new bool[people];
+        lastKey = new GridCell[people + 1];
+        lastCell = new Cell?[people + 1];
     }
 
     public Match Match { get; }
@@ -45,15 +51,15 @@ public sealed class MatchTelemetry
     {
         Match.steps++;
         Match.seconds = MathF.Min(Match.cutoff, MathF.Min(Match.dt * Match.steps, MatchRules.RoundDuration));
-        foreach (CrowdActor person in game.Actors)
+        foreach (CrowdActor person in CollectionsMarshal.AsSpan(game.Actors))
         {
-            Cell cell = GetCell(person.Position);
+            Cell cell = CellOf(person.Id, person.Position);
             if (person.IsSmoker)
                 SampleSmoker(person, cell, dt);
             else
                 cell.exposureSeconds += MathF.Max(0, Growth(ref previousExposure[person.Id], person.Exposure));
         }
-        GetCell(game.Observer.Position).observerSeconds += dt;
+        CellOf(lastCell.Length - 1, game.Observer.Position).observerSeconds += dt;
     }
 
     public Match Finish()
@@ -80,15 +86,15 @@ public sealed class MatchTelemetry
         return Match;
     }
 
-    /// <summary>The cell under a position, created on first use.</summary>
-    internal Cell GetCell(Vector3 position)
+    /// <summary>The cell under a position, created on first use; <paramref name="slot"/> remembers it.</summary>
+    private Cell CellOf(int slot, Vector3 position)
     {
         var key = new GridCell((int)MathF.Floor(position.X / Cell.Side), (int)MathF.Floor(position.Z / Cell.Side));
-        return CollectionsMarshal.GetValueRefOrAddDefault(cells, key, out _) ??= new Cell
-        {
-            x = key.X * Cell.Side,
-            z = key.Y * Cell.Side,
-        };
+        if (lastCell[slot] is { } last && lastKey[slot] == key)
+            return last;
+        lastKey[slot] = key;
+        return lastCell[slot] = CollectionsMarshal.GetValueRefOrAddDefault(cells, key, out _) ??=
+            new Cell { x = key.X * Cell.Side, z = key.Y * Cell.Side };
     }
 
     private static float Growth(ref float previous, float current)

@@ -30,7 +30,7 @@ public sealed partial class SmokerTraining() : Runner(Flag)
         );
         RequireTrainer();
 
-        using var report = RecordFile.CreateWithFolder(options.ReportPath);
+        using var report = Outputs.CreateWithFolder(options.ReportPath);
         int written = 0;
         while (true)
         {

@@ -67,8 +67,15 @@ public static partial class BalanceVerification
         check(Reading() == before, $"Balance {fps}fps: pause freezes {before.Phase}, smoke and clock");
         game.TogglePause();
 
-        (float Clock, DashPhase Phase, float Smoke) Reading() =>
-            (game.Rules.ElapsedTime, game.Rules.DashState, source.Condition.FreshSmokeLeft);
+        // The phase alone stays the same through most of a step's worth of dashing.
+        (float Clock, DashPhase Phase, float Smoke, Vector3 Observer, float PhaseLeft) Reading() =>
+            (
+                game.Rules.ElapsedTime,
+                game.Rules.DashState,
+                source.Condition.FreshSmokeLeft,
+                game.Observer.Position,
+                game.Rules.DashPreparationLeft + game.Rules.DashLeft + game.Rules.DashRecoveryLeft
+            );
     }
 
     private static void JudgeEscape(Action<bool, string> check, ScenarioResult row)
@@ -80,8 +87,11 @@ public static partial class BalanceVerification
             return;
         }
         check(!row.eliminated, trial + "reacting after 0.25s escapes a seven-metre dash");
+        // A time of -1 means never.
         check(
-            row.stoppedAt <= 1f / row.fps + ReactionSeconds + 0.0001f
+            row.stoppedAt >= 0
+                && row.stoppedAt <= 1f / row.fps + ReactionSeconds + 0.0001f
+                && row.reactedAt >= 0
                 && row.movedAt >= row.reactedAt
                 && row.movedAt < 0.4f,
             trial + "cancellation and movement remain responsive"

@@ -83,6 +83,22 @@ public static partial class DemoVerification
         yield return Wait.OneFrame;
     }
 
+    /// <summary>Plays the lesson as the scripted pupil until it reaches that step, and begins the step.</summary>
+    private static void PractiseUntil(PrototypeGame game, int step)
+    {
+        TutorialSession tutorial = game.Tutorial;
+        var driver = new Driver();
+        var pupil = new ScriptedPupil(game);
+        game.InputOverride = driver;
+        for (int i = 0; i < MostLessonSteps && tutorial.Step < step && !tutorial.Failed; i++)
+        {
+            driver.Frame = pupil.NextFrame();
+            game.StepEvaluation(StepSeconds);
+        }
+        game.InputOverride = null;
+        tutorial.Continue();
+    }
+
     /// <summary>Input that yields whatever frame was written into it last.</summary>
     public sealed class Driver : IGameplayInput
     {

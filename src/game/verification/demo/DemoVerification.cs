@@ -15,7 +15,7 @@ public static partial class DemoVerification
     public static IEnumerable<Wait> Run(PrototypeGame game, Action<bool, string> check)
     {
         BeginEvaluation(game, BalanceProfile.Combined);
-        int pendingWeapon = PendingWeapon(game);
+        var pendingWeapon = PendingWeapon(game);
         int matchCount = game.Feedback.Matches.Count;
         float sensitivity = game.Sensitivity;
         game.Sensitivity = 1;
@@ -51,8 +51,12 @@ public static partial class DemoVerification
             balance
         );
 
-    private static int PendingWeapon(PrototypeGame game) =>
-        game.Runtime.Preferences.GetInt(PrototypeGame.PendingLoadoutKey, ObserverLoadoutRotation.NothingPending);
+    /// <summary>The stored weapon rotation, and the game's own, which a draw changes even when nothing is stored.</summary>
+    private static (int Stored, int Dealt) PendingWeapon(PrototypeGame game) =>
+        (
+            game.Runtime.Preferences.GetInt(PrototypeGame.PendingLoadoutKey, ObserverLoadoutRotation.NothingPending),
+            game.PendingRotatedLoadout
+        );
 
     private static void StartPractising(PrototypeGame game, TutorialLesson lesson)
     {
@@ -72,6 +76,8 @@ public static partial class DemoVerification
     {
         TutorialSession tutorial = game.Tutorial;
         StartPractising(game, TutorialLesson.Smoker);
+        // Past the first step, a retry that starts the lesson over is told from one that keeps the checkpoint.
+        PractiseUntil(game, step: 1);
         game.TouchInput.Smoke = true;
         game.TouchInput.Move = Vector2.One;
         game.TouchInput.Press("zoom");
@@ -87,8 +93,12 @@ public static partial class DemoVerification
 
         game.TogglePause();
         int step = tutorial.Step;
-        tutorial.Retry();
-        check(tutorial.Step == step && tutorial.Overlay, "Demo: retry restores current checkpoint and pauses it");
+        // As a player's, so that only the lesson keeps the round it stages out of the feedback history.
+        AsPlayer(game, tutorial.Retry);
+        check(
+            step > 0 && tutorial.Step == step && tutorial.Overlay,
+            "Demo: retry restores current checkpoint and pauses it"
+        );
         tutorial.Exit();
         check(!tutorial.Active && !game.InMatch, "Demo: leaving a lesson restores the menu");
     }

@@ -80,7 +80,7 @@ internal sealed class ScriptedPupil(PrototypeGame game)
         Vector3 direction = (person.Head - game.AttackOrigin).Unit();
         return new Vector2(
             Scalars.AngleDifference(game.PlayerYaw, direction.Heading()),
-            game.PlayerPitch + float.RadiansToDegrees(MathF.Asin(direction.Y))
+            game.PlayerPitch + float.RadiansToDegrees(PortableMath.Asin(direction.Y))
         );
     }
 

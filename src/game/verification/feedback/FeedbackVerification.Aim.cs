@@ -20,7 +20,7 @@ public static partial class FeedbackVerification
         Vector3 origin = game.AttackOrigin;
         Vector3 direction = (target.Head - origin).Unit();
         game.ObserverAim = direction;
-        game.SetLook(direction.Heading(), -float.RadiansToDegrees(MathF.Asin(direction.Y)));
+        game.SetLook(direction.Heading(), -float.RadiansToDegrees(PortableMath.Asin(direction.Y)));
         yield return Wait.Frames(2);
         foreach (Wait wait in CheckReticle(game, check, origin, direction))
             yield return wait;
@@ -73,7 +73,7 @@ public static partial class FeedbackVerification
     private static double PreciseAngle(Vector3 a, Vector3 b)
     {
         double lengths = Math.Sqrt(Dot(a, a) * Dot(b, b));
-        return lengths < 1e-15 ? 0 : double.RadiansToDegrees(Math.Acos(Math.Clamp(Dot(a, b) / lengths, -1, 1)));
+        return lengths < 1e-15 ? 0 : double.RadiansToDegrees(PortableMath.Acos(Math.Clamp(Dot(a, b) / lengths, -1, 1)));
 
         static double Dot(Vector3 u, Vector3 v) => (double)u.X * v.X + (double)u.Y * v.Y + (double)u.Z * v.Z;
     }

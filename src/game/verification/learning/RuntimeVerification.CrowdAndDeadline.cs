@@ -63,9 +63,12 @@ public sealed partial class RuntimeVerification
                 "Deadline Smoker observes the public clock and survivors as the match changes"
             );
 
+            // An action is clamped into the contract's range when it arrives, so the range alone says nothing.
+            int decisions = 0;
+            agent.DecisionRecorded = (_, _) => decisions++;
             team.BeforeStep(LearningStep, stepEnvironment: true);
             Check(
-                agent.HeldAction is >= 0 and <= 7,
+                decisions == 1 && agent.HeldAction is >= 0 and <= 7,
                 "Deadline observations retain the existing navigation action contract"
             );
 

@@ -3,6 +3,9 @@ namespace Vavuzova;
 // The trained models in ordinary rounds with a human player.
 public sealed partial class RuntimeVerification
 {
+    /// <summary>Shorter than the interval between two decisions.</summary>
+    private const float PausedDecisionWait = 0.15f;
+
     private IEnumerable<SmokerLearningAgent> ActiveSmokerAgents =>
         Runtime.Scene.ActiveComponents<SmokerLearningAgent>();
 
@@ -47,9 +50,12 @@ public sealed partial class RuntimeVerification
         }
 
         game.TogglePause();
-        float elapsed = Rules.ElapsedTime;
+        (float elapsed, int learningSteps, Vector3[] places) = (Rules.ElapsedTime, game.Learning.StepCount, Places());
         yield return Wait.Seconds(0.3f);
-        Check(Rules.ElapsedTime == elapsed, $"{role}: pause suspends learned PvE simulation");
+        Check(
+            Rules.ElapsedTime == elapsed && game.Learning.StepCount == learningSteps && Places().SequenceEqual(places),
+            $"{role}: pause suspends learned PvE simulation"
+        );
 
         game.ReturnToMenu();
         yield return Wait.OneFrame;
@@ -77,9 +83,11 @@ public sealed partial class RuntimeVerification
         );
         Check(humanLeftAlone(), $"{weapon}: adversarial PvE preserves human control");
 
+        foreach (Wait wait in UntilDecisionIsNear(policy))
+            yield return wait;
         int? decisions = policy?.Decisions;
         game.TogglePause();
-        yield return Wait.Seconds(0.15f);
+        yield return Wait.Seconds(PausedDecisionWait);
         Check(
             policy is not null && policy.Decisions == decisions,
             $"{weapon}: pause freezes observer policy decisions"
@@ -91,6 +99,28 @@ public sealed partial class RuntimeVerification
             game is { LearnedObserverActive: false, SmokerController: null },
             $"{weapon}: both learned roles clean up on menu return"
         );
+    }
+
+    /// <summary>Where everyone in the round stands.</summary>
+    private Vector3[] Places() => [.. game.Actors.Append(Observer).Select(person => person.Position)];
+
+    /// <summary>
+    /// Waits until the policy's next decision falls halfway through a wait of <see cref="PausedDecisionWait"/>, so
+    /// that a policy which goes on deciding while paused decides inside it.
+    /// </summary>
+    private IEnumerable<Wait> UntilDecisionIsNear(ObserverLearningAgent? policy)
+    {
+        if (policy is null)
+            yield break;
+        int decisions = policy.Decisions;
+        foreach (
+            Wait wait in FramesUntil(
+                () => policy.Decisions > decisions,
+                2 * ObserverLearningController.DecisionInterval
+            )
+        )
+            yield return wait;
+        yield return Wait.Seconds(ObserverLearningController.DecisionInterval - PausedDecisionWait / 2);
     }
 
     /// <summary>Attaches both models, and returns the test that the player is still the same person in the same place.</summary>

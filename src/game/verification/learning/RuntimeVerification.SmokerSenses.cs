@@ -69,7 +69,10 @@ public sealed partial class RuntimeVerification
         Check(sense(0)[FirstPersonPresent] == 0, "Learning sensors cannot see people or smoking through static walls");
         wall.Discard();
 
-        Check(sense(180)[FirstPersonPresent] == 0, "Learning sensors respect their view cone");
+        Check(
+            sense(0)[FirstPersonPresent] == 1 && sense(180)[FirstPersonPresent] == 0,
+            "Learning sensors respect their view cone"
+        );
         Teleport(other, WaitingCorner);
     }
 

@@ -33,8 +33,7 @@ public sealed partial class RuntimeVerification
         CrowdActor suspect = FirstSmoker;
         SmokeAt(suspect, At(0, -5.7f));
         suspect.Owner.Rotation = Quaternion.Identity;
-        AttackAhead();
-        Check(!suspect.Eliminated, "Katana hit waits for the swing's impact frame");
+        Check(AttackAhead() && !suspect.Eliminated, "Katana hit waits for the swing's impact frame");
         yield return Wait.Seconds(0.23f);
         Check(
             suspect.Eliminated && Rules is { Water: 6, Shots: 0 } && game.Weapon.HitFeedback > 0,
@@ -58,9 +57,12 @@ public sealed partial class RuntimeVerification
     {
         Teleport(Observer, BeforeWall);
         SmokeAt(FirstSmoker, BehindWall);
-        AttackAhead();
+        bool slashed = AttackAhead();
         yield return Wait.Seconds(0.25f);
-        Check(Intact(FirstSmoker, trust: 3), "A wall blocks katana hits through cover");
+        Check(
+            slashed && Rules.Slashes == 1 && Intact(FirstSmoker, trust: 3),
+            "A wall blocks katana hits through cover"
+        );
     }
 
     private IEnumerable<Wait> ReleaseDuringWindUp()

@@ -86,10 +86,14 @@ public sealed partial class RuntimeVerification
     private IEnumerable<Wait> SteadyControlsHelp()
     {
         game.SteadyControls = true;
+        float sanity = Human.Craving.Value;
         yield return Wait.OneFrame;
         Vector3 moved = ScriptedMove(Axis.Forward, wantsSmoke: false);
         Check(
-            game.Disorientation is { Active: false, Warning: false } && moved.Z > 0.2f && MathF.Abs(moved.X) < 0.05f,
+            game.Disorientation is { Active: false, Warning: false }
+                && moved.Z > 0.2f
+                && MathF.Abs(moved.X) < 0.05f
+                && Human.Craving.Value != sanity,
             "Steady controls immediately restores normal movement without disabling the sanity meter"
         );
         game.SteadyControls = false;
@@ -107,6 +111,6 @@ public sealed partial class RuntimeVerification
     private static float DegreesBetween(Quaternion a, Quaternion b)
     {
         float sine = (Quaternion.Conjugate(a) * b).AsVector4().AsVector3().Length();
-        return float.RadiansToDegrees(2 * MathF.Asin(MathF.Min(sine, 1)));
+        return float.RadiansToDegrees(2 * PortableMath.Asin(MathF.Min(sine, 1)));
     }
 }

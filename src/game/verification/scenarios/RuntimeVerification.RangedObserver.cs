@@ -50,9 +50,13 @@ public sealed partial class RuntimeVerification
 
     private IEnumerable<Wait> TravelToNextOverlook()
     {
+        // Only with the launcher otherwise ready is a refused shot the travel's doing.
+        foreach (Wait wait in FramesUntil(() => Rules.ShotCooldown <= 0, atMostSeconds: MatchRules.ShotInterval))
+            yield return wait;
         game.ShiftOverlook(+1);
+        bool ready = Rules is { ShotCooldown: <= 0, ReloadLeft: <= 0, Water: > 0 };
         Check(
-            game.IsRepositioning && !game.Fire(Observer.Head, Axis.Forward),
+            ready && game.IsRepositioning && !game.Fire(Observer.Head, Axis.Forward),
             "Ranged position transition prevents firing while moving between overlooks"
         );
         yield return Wait.Seconds(1.1f);

@@ -55,11 +55,23 @@ public sealed partial class RuntimeVerification
             "Melee Anti-Smoker has an ordinary civilian appearance and no visible equipment to Smokers"
         );
 
+    /// <summary>Leaves the Smoker hurt, smelling and locked in a cough, for the next round to undo.</summary>
+    private static bool WearOut(CrowdActor smoker)
+    {
+        smoker.Condition = new SmokerCondition(seed: 5, health: 10, odor: 0, balance: null);
+        for (int tick = 0; tick < 200 && !smoker.Condition.Stiff; tick++)
+            smoker.Condition.Tick(0.05f, smoking: true);
+        return smoker is { Health: < 100, Condition: { Odor: > 0, Stiff: true } };
+    }
+
     private IEnumerable<Wait> VerifyWeaponDraw()
     {
         HashSet<ObserverLoadout> drawn = [];
+        bool worn = false;
         for (int round = 0; round < 3; round++)
         {
+            if (round == 2)
+                worn = WearOut(Human);
             game.StartMatch(Smoker, Ranged, expert: false, seed: 0, PrototypeGame.DefaultNpcCount, balance: null);
             drawn.Add(game.Loadout);
             yield return Wait.OneFrame;
@@ -69,7 +81,7 @@ public sealed partial class RuntimeVerification
             "Normal Smoker round setup draws both AI weapons without a menu weapon choice"
         );
         Check(
-            Human is { Health: 100, Condition: { Odor: 0, Stiff: false } },
+            worn && Human is { Health: 100, Condition: { Odor: 0, Stiff: false } },
             "New rounds reset health, odor, and coughing locks"
         );
     }

@@ -30,8 +30,15 @@ public sealed partial class RuntimeVerification
 
         source.Smoking = false;
         game.TogglePause();
+        Vector3[] inFlight = [.. game.WaterInFlight];
         yield return Wait.Seconds(0.2f);
-        Check(Intact(source, trust: 3), "Pausing suspends a confirmed projectile in flight");
+        Check(
+            game.Paused
+                && inFlight.Length == 1
+                && game.WaterInFlight.SequenceEqual(inFlight)
+                && Intact(source, trust: 3),
+            "Pausing suspends a confirmed projectile in flight"
+        );
 
         game.TogglePause();
         yield return Wait.Seconds(1.4f);
@@ -51,11 +58,14 @@ public sealed partial class RuntimeVerification
     {
         CrowdActor source = FirstSmoker;
         SmokeAt(source, At(0, -2));
-        FireThenStopSmoking(source, Axis.Forward);
+        bool confirmed = FireThenStopSmoking(source, Axis.Forward);
         Teleport(FirstBystander, At(0, -6));
         yield return Wait.Seconds(0.35f);
         Check(
-            Intact(source, trust: 2) && FirstBystander is { Eliminated: false, Health: 100 } && Rules.InnocentHits == 1,
+            confirmed
+                && Intact(source, trust: 2)
+                && FirstBystander is { Eliminated: false, Health: 100 }
+                && Rules.InnocentHits == 1,
             "An NPC stepping into a confirmed shot still costs trust; evidence does not transfer to the first person hit"
         );
     }
@@ -66,12 +76,12 @@ public sealed partial class RuntimeVerification
         CrowdActor other = FirstSmokerOtherThan(source);
         SmokeAt(source, At(0, -2));
         Teleport(other, At(3, -5));
-        FireThenStopSmoking(source, Axis.Forward);
+        bool confirmed = FireThenStopSmoking(source, Axis.Forward);
         Teleport(source, At(3, -2));
         Teleport(other, At(0, -5));
         yield return Wait.Seconds(0.4f);
         Check(
-            Intact(source, trust: 2) && !other.Eliminated,
+            confirmed && Intact(source, trust: 2) && !other.Eliminated,
             "A different non-smoking Smoker cannot inherit another target's firing-time evidence"
         );
     }
@@ -97,11 +107,12 @@ public sealed partial class RuntimeVerification
     {
         CrowdActor source = FirstSmoker;
         SmokeAt(source, At(0, 12));
-        FireThenStopSmoking(source, Axis.Forward);
+        bool confirmed = FireThenStopSmoking(source, Axis.Forward);
         Teleport(source, At(0, 16));
         yield return Wait.Seconds(0.8f);
+        // Without the wall the shot would still be flying, or would have hit the source.
         Check(
-            Intact(source, trust: 3) && Rules.Hits == 0,
+            confirmed && !game.WaterInFlight.Any() && Intact(source, trust: 3) && Rules.Hits == 0,
             "Confirmed shots still collide with cover when a target moves behind a wall"
         );
     }
@@ -110,9 +121,13 @@ public sealed partial class RuntimeVerification
     {
         CrowdActor source = FirstSmoker;
         SmokeAt(source, At(0, -2));
-        FireThenStopSmoking(source, new Vector3(0.15f, 0, 1));
+        bool confirmed = FireThenStopSmoking(source, new Vector3(0.15f, 0, 1));
         yield return Wait.Seconds(1.8f);
-        Check(Intact(source, trust: 3), "A confirmed but missed water shot does not eliminate its remembered target");
+        // By now the shot has flown its whole range.
+        Check(
+            confirmed && !game.WaterInFlight.Any() && Intact(source, trust: 3),
+            "A confirmed but missed water shot does not eliminate its remembered target"
+        );
 
         game.Fire(SouthernMuzzle, Axis.Forward);
         yield return Wait.Seconds(0.4f);
@@ -122,10 +137,12 @@ public sealed partial class RuntimeVerification
         );
     }
 
-    private void FireThenStopSmoking(CrowdActor source, Vector3 direction)
+    /// <summary>Whether the shot was launched with the source seen smoking.</summary>
+    private bool FireThenStopSmoking(CrowdActor source, Vector3 direction)
     {
-        game.Fire(SouthernMuzzle, direction);
+        bool confirmed = game.Fire(SouthernMuzzle, direction) && game.WaterConfirms(source);
         source.Smoking = false;
+        return confirmed;
     }
 
     private bool Intact(CrowdActor smoker, int trust) => !smoker.Eliminated && Rules.Trust == trust;

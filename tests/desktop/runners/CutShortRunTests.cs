@@ -1,0 +1,45 @@
+using System.Runtime.Versioning;
+
+namespace Vavuzova.Desktop.Tests;
+
+/// <summary>A runner that is stopped, or whose disk fills, keeps every line that it finished and no part of another.</summary>
+[SupportedOSPlatform("linux")]
+public sealed class CutShortRunTests : RunnerTest
+{
+    private const string Sweep = "--balance-report r.jsonl --balance-seeds 2 --balance-cutoff 20";
+
+    private string Report => Home.File("r.jsonl");
+
+    [Theory]
+    [InlineData(1, "SIGHUP")]
+    [InlineData(15, "SIGTERM")]
+    public void AStopSignalEndsARunBetweenTwoLinesAndSaysItWasCutShort(int signal, string name)
+    {
+        using RunningProgram game = Start(Sweep);
+        RunningProgram.WaitUntil(() => File.Exists(Report) && new FileInfo(Report).Length > 0, "a match is written");
+        game.Signal(signal);
+
+        ProgramResult result = game.Finish();
+        Assert.Equal((128 + signal, $"Stopped by {name}."), (result.ExitCode, result.Errors.Trim()));
+        Assert.InRange(Records.ReadMatches(Report).Length, 1, 31);
+    }
+
+    [Fact]
+    public void AFullDiskCostsTheLineThatDidNotFitAndNoMore()
+    {
+        // A limit on the size of files fails a write part of the way, as a full disk does.
+        string[] limited =
+        [
+            "-c",
+            "ulimit -f 100; trap '' XFSZ; exec \"$0\" \"$@\"",
+            RunningProgram.Game,
+            .. Sweep.Split(' '),
+        ];
+        using var game = new RunningProgram("/bin/sh", Home.Path, limited, ("DOTNET_EnableWriteXorExecute", "0"));
+
+        ProgramResult result = game.Finish();
+        Assert.Equal(1, result.ExitCode);
+        Assert.Contains("too large for the file system", result.Errors);
+        Assert.InRange(Records.ReadMatches(Report).Length, 1, 31);
+    }
+}
