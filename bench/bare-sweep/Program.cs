@@ -13,6 +13,7 @@ try
     using var runtime = new GameRuntime(new HeadlessHost { DataFolder = data });
     PrototypeGame game = PrototypeGame.Launch(runtime)!;
     game.Automation = true;
+    game.Unseen = true; // as in the sweep: nothing draws these matches
     runtime.RunFrame();
 
     int stepCap = (int)MathF.Ceiling(Cutoff / Step);

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Vavuzova.Maths;
 
 /// <summary>
@@ -25,10 +27,39 @@ public static class PortableMath
     private const double Sqrt2 = 1.4142135623730951;
 
     /// <summary>Accurate for |x| below a million radians; beyond that still the same on every system.</summary>
-    public static double Sin(double x) => SinCos(x).Sin;
+    public static double Sin(double x)
+    {
+        if (!double.IsFinite(x))
+            return double.NaN;
+        if (Math.Abs(x) < TinyAngle)
+            return x;
+        // Only the series that the quadrant needs, worked out as in SinCos, so that both give the same bits.
+        double r = Reduce(x, out long quadrant);
+        return (quadrant & 3) switch
+        {
+            0 => SineSeries(r),
+            1 => CosineSeries(r),
+            2 => -SineSeries(r),
+            _ => -CosineSeries(r),
+        };
+    }
 
     /// <inheritdoc cref="Sin(double)"/>
-    public static double Cos(double x) => SinCos(x).Cos;
+    public static double Cos(double x)
+    {
+        if (!double.IsFinite(x))
+            return double.NaN;
+        if (Math.Abs(x) < TinyAngle)
+            return 1;
+        double r = Reduce(x, out long quadrant);
+        return (quadrant & 3) switch
+        {
+            0 => CosineSeries(r),
+            1 => -SineSeries(r),
+            2 => -CosineSeries(r),
+            _ => SineSeries(r),
+        };
+    }
 
     /// <inheritdoc cref="Sin(double)"/>
     public static (double Sin, double Cos) SinCos(double x)
@@ -38,13 +69,10 @@ public static class PortableMath
         // Below this, x³/6 is lost in x's last bit; returning x keeps −0 as it is.
         if (Math.Abs(x) < TinyAngle)
             return (x, 1);
-        // x = k·π/2 + r with |r| ≤ π/4; the quadrant k decides which series gives which value.
-        double k = Math.Round(x * TwoOverPi);
-        double r = x - k * HalfPi1 - k * HalfPi2 - k * HalfPi3 - k * HalfPi3Tail;
-        double r2 = r * r;
-        double sin = r + r * r2 * Polynomial(r2, SineTerms);
-        double cos = 1 + r2 * Polynomial(r2, CosineTerms);
-        return ((long)k & 3) switch
+        double r = Reduce(x, out long quadrant);
+        double sin = SineSeries(r);
+        double cos = CosineSeries(r);
+        return (quadrant & 3) switch
         {
             0 => (sin, cos),
             1 => (cos, -sin),
@@ -241,7 +269,28 @@ public static class PortableMath
             1.6059043836821613e-10,
         ];
 
+    /// <summary>x = k·π/2 + r with |r| ≤ π/4; the quadrant k decides which series gives which value.</summary>
+    private static double Reduce(double x, out long quadrant)
+    {
+        double k = Math.Round(x * TwoOverPi);
+        quadrant = (long)k;
+        return x - k * HalfPi1 - k * HalfPi2 - k * HalfPi3 - k * HalfPi3Tail;
+    }
+
+    private static double SineSeries(double r)
+    {
+        double r2 = r * r;
+        return r + r * r2 * Polynomial(r2, SineTerms);
+    }
+
+    private static double CosineSeries(double r)
+    {
+        double r2 = r * r;
+        return 1 + r2 * Polynomial(r2, CosineTerms);
+    }
+
     /// <summary>c₀ + x·(c₁ + x·(c₂ + …)).</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static double Polynomial(double x, ReadOnlySpan<double> terms)
     {
         double sum = terms[^1];

@@ -70,6 +70,34 @@ public sealed class PortableMathTests
     }
 
     [Fact]
+    public void SineAndCosineAloneGiveTheBitsOfBoth()
+    {
+        // Recorded matches rely on every path giving the same bits, in every quadrant and at the edges.
+        var random = new Random(5);
+        double[] edges =
+        [
+            0,
+            -0.0,
+            1e-9,
+            -1e-9,
+            Math.PI / 4,
+            Math.PI,
+            double.MaxValue,
+            double.NaN,
+            double.NegativeInfinity,
+        ];
+        IEnumerable<double> angles = edges.Concat(
+            Enumerable.Range(0, 20_000).Select(_ => random.NextDouble() * 2000 - 1000)
+        );
+        foreach (double x in angles)
+        {
+            (double sin, double cos) = PortableMath.SinCos(x);
+            Assert.Equal(BitConverter.DoubleToInt64Bits(sin), BitConverter.DoubleToInt64Bits(PortableMath.Sin(x)));
+            Assert.Equal(BitConverter.DoubleToInt64Bits(cos), BitConverter.DoubleToInt64Bits(PortableMath.Cos(x)));
+        }
+    }
+
+    [Fact]
     public void RotationsMatchTheLibrarysOwn()
     {
         var random = new Random(3);

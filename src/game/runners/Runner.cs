@@ -37,6 +37,7 @@ public abstract partial class Runner(string flag) : FrameComponent
         }
         Game = Owner.Get<PrototypeGame>()!;
         Game.Automation = true;
+        Game.Unseen = true;
         Runtime.Clock.FrameLimit = -1;
         StartRoutine(Guard(Run()), onFailure: () => Runtime.Quit(1));
     }

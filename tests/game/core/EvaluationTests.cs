@@ -29,6 +29,48 @@ public sealed class EvaluationTests : IDisposable
         Assert.Equal(first, Play(PlayScene.Restaurant, 7));
     }
 
+    [Theory]
+    [InlineData(ObserverLoadout.Ranged)]
+    [InlineData(ObserverLoadout.CloseRange)]
+    public void AnUnseenRoundPlaysOutAsAShownOneWithoutPosingAnyone(ObserverLoadout loadout)
+    {
+        (string Outcome, bool Posed) Play(bool unseen)
+        {
+            Game.Unseen = unseen;
+            Game.BeginEvaluation(
+                PlayScene.Restaurant,
+                loadout,
+                expert: false,
+                seed: 1005,
+                balance: BalanceProfile.Combined
+            );
+            SceneObject[] legs = [.. Game.Actors.Select(person => person.Owner.Subtree().First(IsLeftLeg))];
+            int swinging = 0;
+            bool posed = false;
+            while (!Game.Ended)
+            {
+                Game.StepEvaluation(Staging.Step);
+                swinging += Game.Weapon.IsSwinging ? 1 : 0;
+                posed |= legs.Any(leg => leg.LocalRotation != Quaternion.Identity);
+            }
+            var people = Game
+                .Actors.Append(Game.Observer)
+                .Select(person => (person.Position, person.Owner.Rotation, person.Health, person.SmokeTime));
+            string outcome =
+                $"{Game.Rules.ElapsedTime} {Game.Rules.PublicHealth} {Game.Rules.Dashes} {swinging} {Game.RandomIndex(1_000_000)} "
+                + string.Join(' ', people);
+            return (outcome, posed);
+        }
+
+        static bool IsLeftLeg(SceneObject part) => part.Name == "Left leg joint";
+
+        var shown = Play(unseen: false);
+        var unseen = Play(unseen: true);
+
+        Assert.Equal(shown.Outcome, unseen.Outcome);
+        Assert.Equal((true, false), (shown.Posed, unseen.Posed));
+    }
+
     [Fact]
     public void ASplashMakesItsDrawsWhetherOrNotItIsShown()
     {

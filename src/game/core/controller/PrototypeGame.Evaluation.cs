@@ -6,6 +6,12 @@ public sealed partial class PrototypeGame
     /// <summary>Frames no longer advance the game, and effects are neither shown nor heard. It is never cleared.</summary>
     public bool EvaluationMode { get; private set; }
 
+    /// <summary>
+    /// Nothing draws this game or reads how it looks, so its steps leave out the posing and screen effects that only
+    /// show. The rules never read what is left out, so a seed plays out the same either way.
+    /// </summary>
+    public bool Unseen { get; set; }
+
     /// <summary>Seconds of an evaluation round before the AI observer acts. Every round starts with 0.</summary>
     public float EvaluationObserverWarmup { get; set; }
 

@@ -95,7 +95,8 @@ public sealed partial class PrototypeGame
         Observer.Animate(this, dt);
         UpdateCamera(dt);
         Weapon.TickPresentation(dt);
-        UpdatePressure();
+        if (!Unseen)
+            UpdatePressure();
     }
 
     private void TickSmokerConditions(float dt)

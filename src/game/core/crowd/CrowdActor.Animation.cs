@@ -11,24 +11,23 @@ public sealed partial class CrowdActor
     private float puffTimer;
     private float walkPhase;
 
-    /// <summary>Poses the body, shows the smoking clues and runs the timers of what can be seen.</summary>
+    /// <summary>Runs the timers of what can be seen and, unless the game is unseen, poses the body and shows clues.</summary>
     public void Animate(PrototypeGame game, float dt)
     {
-        PoseLimbs(dt);
-        if (this == game.Observer && game.Rules.DashState == DashPhase.Preparation)
-            PoseDashWindUp(game.DashDirection);
-
-        bool lit = Smoking && !Eliminated;
-        cigarette.Active = ember.Active = lit;
-        ShowFadingPlume();
+        // The wind-up turns the Observer to the dash, which the rules see too.
+        bool windingUp = this == game.Observer && game.Rules.DashState == DashPhase.Preparation;
+        if (windingUp)
+            Owner.Rotation = Rotations.Facing(game.DashDirection);
+        bool coughing = CoughLeft > 0;
 
         CoughLeft = MathF.Max(0, CoughLeft - dt);
         WetLeft = MathF.Max(0, WetLeft - dt);
-        jacket!.Color = WetLeft > 0 ? CoatColor.Toward(WorldFactory.Teal, WetTintShare) : CoatColor;
+        if (!game.Unseen)
+            ShowBody(windingUp, coughing, dt);
 
         // The timer also runs between bouts, so that a new bout puffs at once.
         puffTimer -= dt;
-        if (!lit)
+        if (!Smoking || Eliminated)
             return;
         SmokeTime += dt;
         if (puffTimer <= 0)
@@ -38,7 +37,18 @@ public sealed partial class CrowdActor
         }
     }
 
-    private void PoseLimbs(float dt)
+    private void ShowBody(bool windingUp, bool coughing, float dt)
+    {
+        PoseLimbs(coughing, dt);
+        if (windingUp)
+            PoseDashWindUp();
+
+        cigarette.Active = ember.Active = Smoking && !Eliminated;
+        ShowFadingPlume();
+        jacket!.Color = WetLeft > 0 ? CoatColor.Toward(WorldFactory.Teal, WetTintShare) : CoatColor;
+    }
+
+    private void PoseLimbs(bool coughing, float dt)
     {
         float speed = Velocity.Length();
         walkPhase += speed * dt * 4;
@@ -50,12 +60,11 @@ public sealed partial class CrowdActor
         if (Smoking)
             rightArm.SetLocalEuler(HandAtMouthDegrees, roll: -18);
         else
-            rightArm.SetLocalEuler(CoughLeft > 0 ? HandAtMouthDegrees : swing);
+            rightArm.SetLocalEuler(coughing ? HandAtMouthDegrees : swing);
     }
 
-    private void PoseDashWindUp(Vector3 direction)
+    private void PoseDashWindUp()
     {
-        Owner.Rotation = Rotations.Facing(direction);
         leftArm.SetLocalEuler(-65, roll: -20);
         rightArm.SetLocalEuler(-85, roll: 25);
         leftLeg.SetLocalEuler(25);

@@ -30,15 +30,19 @@ public sealed partial class ObserverWeapon
     /// <summary>Runs in every simulation step, also after the round's outcome.</summary>
     public void TickPresentation(float dt)
     {
-        ShowDashTell();
-        FadeArc(dt);
+        // The swing's time counts even when nothing shows it: while it lasts, the Observer is recognisable.
+        arcLife = MathF.Max(0, arcLife - dt);
         hitFlash = MathF.Max(0, hitFlash - dt);
         recoil = MathF.Max(0, recoil - RecoilFadePerSecond * dt);
         if (hitPause > 0)
             hitPause -= dt;
         else
             poseTime += dt;
+        if (game.Unseen)
+            return;
 
+        ShowDashTell();
+        FadeArc();
         if (ViewModel is not null)
         {
             ViewModel.Active = !game.Zooming;

@@ -49,9 +49,8 @@ public sealed partial class ObserverWeapon
         arc.Enabled = true;
     }
 
-    private void FadeArc(float dt)
+    private void FadeArc()
     {
-        arcLife = MathF.Max(0, arcLife - dt);
         arc.Enabled = arcLife > 0;
         arc.Material.Color = ArcColor with { A = 0.7f * arcLife / ArcSeconds };
     }
