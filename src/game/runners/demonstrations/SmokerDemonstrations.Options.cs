@@ -4,7 +4,15 @@ public sealed partial class SmokerDemonstrations
 {
     private Options ReadOptions()
     {
-        if (HasAny(SmokerTraining.Flag, BalanceEvaluation.Flag, RuntimeVerification.ReportOption))
+        // A capture would draw the rounds that a recording plays unseen.
+        if (
+            HasAny(
+                SmokerTraining.Flag,
+                BalanceEvaluation.Flag,
+                RuntimeVerification.ReportOption,
+                RuntimeVerification.CaptureOption
+            )
+        )
             throw new ArgumentException("Teacher recording must run separately.");
 
         string path = RequiredPath("--demo-report");

@@ -11,7 +11,12 @@ public sealed partial class SmokerTraining() : Runner(Flag)
     private const int LowestSeed = 10_000;
 
     protected override string? Refusal =>
-        HasAny(BalanceEvaluation.Flag, RuntimeVerification.ReportOption, SmokerDemonstrations.Flag)
+        HasAny(
+            BalanceEvaluation.Flag,
+            RuntimeVerification.ReportOption,
+            SmokerDemonstrations.Flag,
+            RuntimeVerification.CaptureOption
+        )
             ? "Training must run separately from verification/evaluation."
             : null;
 
