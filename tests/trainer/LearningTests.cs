@@ -64,7 +64,8 @@ public sealed class LearningTests
 
     [Theory]
     [InlineData(0f, 0f, false, 0.02f)]
-    [InlineData(0.3f, -0.4f, false, 0.01f)]
+    [InlineData(0.3f, -0.4f, false, 0.02f)]
+    [InlineData(0.45f, -0.6f, false, 0.01f)]
     [InlineData(-0.6f, 0.8f, false, 0f)]
     [InlineData(1f, 1f, false, 0f)]
     [InlineData(0f, 0f, true, 0f)]
@@ -74,7 +75,7 @@ public sealed class LearningTests
         var stacks = new float[2, 252];
         (stacks[0, 84 + 9], stacks[1, 84 + 9], stacks[1, 84 + 10]) = (0, 1, 1);
         (stacks[0, 168 + 9], stacks[0, 168 + 10], stacks[0, 168 + 18]) = (x, z, eliminated ? 1 : 0);
-        (stacks[1, 168 + 9], stacks[1, 168 + 10]) = (0.5f, 0);
+        (stacks[1, 168 + 9], stacks[1, 168 + 10]) = (0.75f, 0);
         float[] rewards = CentreBonus.Of(torch.tensor(stacks), 0.02f);
         Assert.Equal([bonus, 0.01f], rewards, (a, b) => MathF.Abs(a - b) < 1e-6f);
 

@@ -13,7 +13,13 @@ internal static class CentreBonus
     private const int GridPosition = 9;
     private const int Eliminated = 18;
 
-    /// <summary>One a row: <paramref name="weight"/> at the middle, falling to 0 at a side's end and beyond.</summary>
+    /// <summary>
+    /// Within this share of the way from the middle to a side's end the whole bonus is paid, so that Smokers move
+    /// freely among the people there instead of crowding onto the very middle.
+    /// </summary>
+    private const float FullBonusWithin = 0.5f;
+
+    /// <summary>One a row: <paramref name="weight"/> near the middle, falling to 0 at a side's end and beyond.</summary>
     public static float[] Of(Tensor observations, float weight)
     {
         if (weight == 0)
@@ -21,8 +27,9 @@ internal static class CentreBonus
         using var scope = NewDisposeScope();
         long size = observations.shape[1] / Behaviour.StackSize;
         Tensor newest = observations.narrow(1, observations.shape[1] - size, size);
-        Tensor distance = newest.narrow(1, GridPosition, 2).square().sum(1).sqrt().clamp_max(1);
+        Tensor distance = newest.narrow(1, GridPosition, 2).square().sum(1).sqrt();
+        Tensor nearness = ((1 - distance) / (1 - FullBonusWithin)).clamp(0, 1);
         Tensor playing = newest.select(1, Eliminated).le(0).to(ScalarType.Float32);
-        return (weight * (1 - distance) * playing).data<float>().ToArray();
+        return (weight * nearness * playing).data<float>().ToArray();
     }
 }
