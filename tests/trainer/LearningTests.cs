@@ -56,7 +56,31 @@ public sealed class LearningTests
     public void OnlyTheAgentThatLeavesPaysForIt()
     {
         Moment[] moments = [new(0, [0, 2], 0) { Acted = true }, new(2, [0, 2], 1) { Acted = true }, new(4, [2], 2)];
-        Assert.Equal([-2, 2, -4, 4, 0], Advantages.Own(moments, [0, 0, 0, 0, 8], Halving with { LeavePenalty = 4 }));
+        Assert.Equal(
+            [-2, 2, -4, 4, 0],
+            Advantages.Own(moments, [0, 0, 0, 0, 8], new float[5], Halving with { LeavePenalty = 4 })
+        );
+    }
+
+    [Theory]
+    [InlineData(0f, 0f, false, 0.02f)]
+    [InlineData(0.3f, -0.4f, false, 0.02f)]
+    [InlineData(0.45f, -0.6f, false, 0.01f)]
+    [InlineData(-0.6f, 0.8f, false, 0f)]
+    [InlineData(1f, 1f, false, 0f)]
+    [InlineData(0f, 0f, true, 0f)]
+    public void OnlyTheNewestPlaceOfAPlayingSmokerEarnsTheCentreBonus(float x, float z, bool eliminated, float bonus)
+    {
+        // Two agents; the first stood at the middle a moment ago, the second at the map's end.
+        var stacks = new float[2, 252];
+        (stacks[0, 84 + 9], stacks[1, 84 + 9], stacks[1, 84 + 10]) = (0, 1, 1);
+        (stacks[0, 168 + 9], stacks[0, 168 + 10], stacks[0, 168 + 18]) = (x, z, eliminated ? 1 : 0);
+        (stacks[1, 168 + 9], stacks[1, 168 + 10]) = (0.75f, 0);
+        float[] rewards = CentreBonus.Of(torch.tensor(stacks), 0.02f);
+        Assert.Equal([bonus, 0.01f], rewards, (a, b) => MathF.Abs(a - b) < 1e-6f);
+
+        Moment[] moments = [new(0, [0, 1], 0) { Acted = true, Final = true }];
+        Assert.Equal(rewards, Advantages.Own(moments, [0, 0], rewards, Halving));
     }
 
     [Theory]

@@ -66,6 +66,13 @@ internal sealed class LearnCommand : Command
         0,
         10
     );
+    private readonly Option<float> centreBonus = Number(
+        "--centre-bonus",
+        "Shaping for Smokers: paid at each decision for standing near the map's middle, most at the middle itself.",
+        Defaults.CentreBonus,
+        0,
+        1
+    );
     private readonly Option<float> warmup = Number(
         "--observer-warmup",
         "Seconds before the observer acts, in mode Smokers.",
@@ -83,7 +90,19 @@ internal sealed class LearnCommand : Command
         Add(gameOptions);
         foreach (
             Option option in (Option[])
-                [game, .. common.All, from, games, decisions, perUpdate, rate, entropy, leavePenalty, warmup]
+                [
+                    game,
+                    .. common.All,
+                    from,
+                    games,
+                    decisions,
+                    perUpdate,
+                    rate,
+                    entropy,
+                    leavePenalty,
+                    centreBonus,
+                    warmup,
+                ]
         )
             Add(option);
         SetAction(Run);
@@ -94,6 +113,8 @@ internal sealed class LearnCommand : Command
         common.SetUpTorch(given);
         string folder = given.GetRequiredValue(common.Out);
         LearningSettings settings = ReadSettings(given);
+        if (settings.CentreBonus > 0 && given.GetValue(mode) == LearningMode.ArenaObserver)
+            throw new TrainingException("--centre-bonus is for Smokers; the observer's observations have no place.");
         var launch = new GameLaunch(
             given.GetRequiredValue(game),
             given.GetValue(mode),
@@ -137,6 +158,7 @@ internal sealed class LearnCommand : Command
             LearningRate = given.GetValue(rate),
             EntropyBonus = given.GetValue(entropy),
             LeavePenalty = given.GetValue(leavePenalty),
+            CentreBonus = given.GetValue(centreBonus),
             Seed = given.GetValue(common.Seed),
         };
 

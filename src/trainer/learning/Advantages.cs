@@ -24,10 +24,10 @@ internal static class Advantages
     }
 
     /// <summary>
-    /// One a row, from the penalty for leaving alone. The team's result cannot tell whose mistake lost the round;
-    /// this can.
+    /// One a row, from what each agent earns alone: <paramref name="rewards"/> for each decision, and the penalty for
+    /// leaving. The team's result cannot tell whose mistake lost the round; this can.
     /// </summary>
-    public static float[] Own(IReadOnlyList<Moment> moments, float[] values, LearningSettings settings)
+    public static float[] Own(IReadOnlyList<Moment> moments, float[] values, float[] rewards, LearningSettings settings)
     {
         var advantages = new float[values.Length];
         int firstRow = values.Length;
@@ -45,7 +45,7 @@ internal static class Advantages
                     future =
                         place < 0 ? -settings.LeavePenalty : Future(sequelRow + place, values, advantages, settings);
                 }
-                advantages[firstRow + agent] = future - values[firstRow + agent];
+                advantages[firstRow + agent] = rewards[firstRow + agent] + future - values[firstRow + agent];
             }
         }
         return advantages;

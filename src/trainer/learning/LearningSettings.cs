@@ -17,5 +17,8 @@ internal sealed record LearningSettings
 
     /// <summary>Charged to an agent that drops out of a running episode, and to that agent alone.</summary>
     public float LeavePenalty { get; init; }
+
+    /// <summary>Paid to a Smoker at each decision for standing near the map's middle; see <see cref="CentreBonus"/>.</summary>
+    public float CentreBonus { get; init; }
     public int Seed { get; init; } = 1;
 }

@@ -76,7 +76,15 @@ internal sealed class Ppo(Checkpoint networks, LearningSettings settings) : IDis
         }
         return (
             Targets.From([.. team], Advantages.OfTeam(batch.Moments, [.. team], settings)),
-            Targets.From([.. own], Advantages.Own(batch.Moments, [.. own], settings))
+            Targets.From(
+                [.. own],
+                Advantages.Own(
+                    batch.Moments,
+                    [.. own],
+                    CentreBonus.Of(batch.Observations, settings.CentreBonus),
+                    settings
+                )
+            )
         );
     }
 

@@ -55,6 +55,18 @@ public sealed class ArenaTests : RunnerTest
     }
 
     [Fact]
+    public void TheNavigationTeacherCanPlayTheSmokers()
+    {
+        Run("--adversarial-arena --arena-smoker teacher --arena-maps 1 --arena-cutoff 20");
+        JsonNode[] matches = Records.ReadMatches(Home.File("arena.jsonl"));
+        Assert.Equal(
+            Enumerable.Repeat("teacher navigation-v3 player-navigation-v2 0", 4),
+            matches.Select(match => match.Values("model observationContract movementContract shaping"))
+        );
+        Assert.All(matches, match => Assert.True((float)match["travelMetres"]! > 10));
+    }
+
+    [Fact]
     public void ModelsPlayUnderTheContractsOfTheirWidths()
     {
         string smoker = InstallModel(TinyModel.Bytes(258, 0, 1, 0, 0, 0, 0, 0, 0));

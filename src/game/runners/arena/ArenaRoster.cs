@@ -21,14 +21,20 @@ internal sealed class ArenaRoster(PrototypeGame game, Func<string, PolicyModel> 
     {
         foreach (string name in names.Except([PolicyNames.Original]))
         {
-            PolicyModel? model = name == Training ? null : loadModel(name);
-            int size = model is null ? trainingObservationSize : SmokerLearningTeam.ModelObservationSize(model);
+            // The navigation teacher is what the trained Smokers are measured against, beside the Classic AI.
+            PolicyModel? model = name is Training or Teacher ? null : loadModel(name);
+            int size =
+                name == Teacher ? SmokerNavigator.Size
+                : model is null ? trainingObservationSize
+                : SmokerLearningTeam.ModelObservationSize(model);
             if (!SmokerLearningAgent.Navigates(size))
                 throw new ArgumentException("Arena requires a navigation Smoker model");
             teams[name] = new SmokerLearningTeam(
                 game,
-                model is null ? SmokerPolicyMode.Training : SmokerPolicyMode.Model,
-                shaping: model is null ? TrainingShaping : 0,
+                name == Teacher ? SmokerPolicyMode.NavigationTeacher
+                    : model is null ? SmokerPolicyMode.Training
+                    : SmokerPolicyMode.Model,
+                shaping: name == Training ? TrainingShaping : 0,
                 model,
                 observationSize: size
             );
