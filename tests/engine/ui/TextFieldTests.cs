@@ -48,6 +48,36 @@ public sealed class TextFieldTests : UiStage
         Assert.Equal(["a😀", "a", "a\n", "a\nb\nc"], reported);
     }
 
+    /// <summary>Each line is one stroke, so its brightness tells how much of it a fade hides.</summary>
+    [Fact]
+    public void TextThatRunsPastTheWindowFadesAtTheEdgesBeyondWhichLinesAreHidden()
+    {
+        field.Owner.Get<Image>()!.Color = new Color(0, 0, 0);
+        field.ReadOnly = true;
+
+        field.Text = "一\n一";
+        Send();
+        Assert.Equal((true, true), LinesShownWhole());
+
+        field.Text = "一\n一\n一\n一";
+        Send();
+        Assert.Equal((true, false), LinesShownWhole());
+        Send(new WheelTurned(new(50, 120), -9));
+        Assert.Equal((false, true), LinesShownWhole());
+
+        (bool, bool) LinesShownWhole()
+        {
+            using SkiaSharp.SKBitmap picture = Painted(1600, 900);
+            return (Brightest(752) > 200, Brightest(776) > 200);
+
+            int Brightest(int top) =>
+                Enumerable
+                    .Range(top, 24)
+                    .SelectMany(y => Enumerable.Range(2, 16).Select(x => (int)picture.GetPixel(x, y).Red))
+                    .Max();
+        }
+    }
+
     private string Copied()
     {
         Tap(Key.Control, Key.C);

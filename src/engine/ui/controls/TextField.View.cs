@@ -5,6 +5,9 @@ public sealed partial class TextField
 {
     private const float LinesPerNotch = 2;
     private const float CaretWidth = 2;
+
+    /// <summary>At most this much of an edge beyond which lines are hidden fades into the field.</summary>
+    private const float FadeDepth = 24;
     private static readonly Color SelectionColor = new(0.45f, 0.7f, 1, 0.45f);
 
     public override DragStart DragStart => DragStart.AtOnce;
@@ -46,6 +49,19 @@ public sealed partial class TextField
             painter.Fill(AreaOf(line, first, last).Within(Window), SelectionColor);
         Rect atCaret = AreaOf(LineOf(caret), caret, caret);
         painter.Fill((atCaret with { Width = CaretWidth }).Within(Window), label.Color);
+    }
+
+    /// <summary>Like a page, text that runs past the window fades at each edge beyond which lines are hidden.</summary>
+    internal override void PaintOver(UiPainter painter)
+    {
+        float overflow = label.Lines.Count * LineHeight - Window.Height;
+        if (overflow <= 0 || Owner.Get<Image>() is not { } face)
+            return;
+        Rect window = Window;
+        float above = MathF.Min(FadeDepth, Scroll);
+        float below = MathF.Min(FadeDepth, overflow - Scroll);
+        painter.Fade(window with { Y = window.Max.Y - above, Height = above }, face.Color, fromTop: true);
+        painter.Fade(window with { Height = below }, face.Color, fromTop: false);
     }
 
     private void RevealCaret()
