@@ -4,11 +4,13 @@ set -euo pipefail
 cd "$(dirname "$0")/.."
 export DOTNET_NOLOGO=1 DOTNET_CLI_TELEMETRY_OPTOUT=1 TESTINGPLATFORM_TELEMETRY_OPTOUT=1
 
-# The window tests need a virtual screen, tools to drive it, and a software OpenGL driver.
+# The window tests need a virtual screen, tools to drive it, and a software OpenGL driver; the native release needs a
+# C toolchain to link it.
 debian_packages=(
   xvfb xdotool xclip
   libgl1 libglx-mesa0 libgl1-mesa-dri libegl1 libegl-mesa0
   libx11-6 libxext6 libxfixes3 libxi6
+  gcc libc6-dev zlib1g-dev
 )
 
 step() { printf '\n== %s (%d s)\n' "$1" "$SECONDS"; }
