@@ -68,7 +68,7 @@ internal sealed class LearnCommand : Command
     );
     private readonly Option<float> centreBonus = Number(
         "--centre-bonus",
-        "Shaping for Smokers: paid at each decision for standing near the map's middle, most at the middle itself.",
+        "Shaping for Smokers: paid at each decision in full near the map's middle, falling to nothing at its edge.",
         Defaults.CentreBonus,
         0,
         1
