@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Vavuzova.Engine;
 
 /// <summary>An upright capsule that moves its object with collision. It moves only when told: there is no gravity.</summary>
@@ -16,9 +18,14 @@ public sealed class CharacterBody : Collider
 
     internal int LayerBit { get; private set; }
 
-    private float HalfSpan => Height / 2 - Radius;
+    private float HalfSpan
+    {
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        get => Height / 2 - Radius;
+    }
 
     /// <summary>Slides along walls, climbs low ledges and gentle slopes, and stops on whatever is below.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public void Move(Vector3 displacement)
     {
         Vector3 position = Owner.Position;

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 
 namespace Vavuzova.Engine;
@@ -74,6 +75,7 @@ public sealed class CollisionWorld
     internal int LayersThatStop(int layer) => ~layersPassedThrough[layer];
 
     /// <summary>Whether the capsule stands on a level floor and has nothing else near it for a whole step along it.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     internal bool IsOpenFloor(in Capsule capsule, Vector3 step, int mask)
     {
         var margin = new Vector3(Solid.Touching);
@@ -142,14 +144,18 @@ public sealed class CollisionWorld
         return hit.Collider is not null;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private ReadOnlySpan<CharacterBody> BodiesIfAnyIn(int mask)
     {
         if (bodyLayersStale)
-        {
-            (bodyLayers, bodyLayersStale) = (0, false);
-            foreach (CharacterBody body in bodies)
-                bodyLayers |= body.LayerBit;
-        }
+            GatherBodyLayers();
         return (bodyLayers & mask) == 0 ? [] : CollectionsMarshal.AsSpan(bodies);
+    }
+
+    private void GatherBodyLayers()
+    {
+        (bodyLayers, bodyLayersStale) = (0, false);
+        foreach (CharacterBody body in bodies)
+            bodyLayers |= body.LayerBit;
     }
 }

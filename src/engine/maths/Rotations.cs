@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Vavuzova.Engine;
 
 /// <summary>
@@ -33,11 +35,14 @@ public static class Rotations
     /// The rotation whose forward axis is <paramref name="direction"/> and whose right axis is level.
     /// A vertical direction keeps heading 0, and a zero one gives no rotation.
     /// </summary>
-    public static Quaternion Facing(Vector3 direction)
-    {
-        if (direction.Y == 0)
-            return FacingAlongGround(direction.X, direction.Z);
+    // Asked by everyone who walks, in every step, and nearly always along the ground; the native compiler would not
+    // inline it unasked.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public static Quaternion Facing(Vector3 direction) =>
+        direction.Y == 0 ? FacingAlongGround(direction.X, direction.Z) : FacingTilted(direction);
 
+    private static Quaternion FacingTilted(Vector3 direction)
+    {
         float ground = direction.Flat().Length();
         Quaternion pitch = AboutAxis(Axis.Right, PortableMath.Atan2(-direction.Y, ground));
         return FacingAlongGround(direction.X, direction.Z) * pitch;

@@ -56,14 +56,18 @@ public sealed partial class AgentBrains
     {
         CrowdActor? strongest = null;
         float bestScore = 0;
+        Vector3 head = actor.Head;
         foreach (CrowdActor source in CollectionsMarshal.AsSpan(odorSources))
         {
+            if (source == actor)
+                continue;
             float radius = source.Condition.OdorRadius;
-            float distance = Vector3.Distance(source.Head, actor.Head);
-            if (source == actor || distance > radius)
+            Vector3 sourceHead = source.Head;
+            float distance = Vector3.Distance(sourceHead, head);
+            if (distance > radius)
                 continue;
             float score = (1 - distance / (radius + 0.5f)) * (source.Condition.OdorStrength + 0.2f);
-            if (score > bestScore && !game.WallBetween(source.Head, actor.Head))
+            if (score > bestScore && !game.WallBetween(sourceHead, head))
                 (bestScore, strongest) = (score, source);
         }
         return strongest;

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Vavuzova;
 
 /// <summary>
@@ -48,6 +50,7 @@ public sealed class EvidenceMemory(float confirmSeconds)
     public bool CanFire(int id) =>
         Find(id) is { Visible: true, Confidence: >= FiringConfidence, SinceDirectSight: < FreshSightSeconds };
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private Evidence? Find(int id) => (uint)id < records.Length ? records[id] : null;
 
     private sealed class Evidence

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Vavuzova;
 
 public sealed partial class CrowdActor
@@ -37,6 +39,9 @@ public sealed partial class CrowdActor
     }
 
     /// <summary>One step in a world direction, with collision, kept on the map's grid.</summary>
+    // Inlined, with the body's move, into the walk along a route, which nearly every step takes: the native compiler
+    // would otherwise pass the direction through memory in a way that stalls the processor.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public void Move(Vector3 direction, float speed, float dt)
     {
         if (Eliminated || IsCoughLocked || dt <= 0)
@@ -105,6 +110,7 @@ public sealed partial class CrowdActor
             );
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private Vector3 KeepOnGrid()
     {
         Vector3 position = Position;

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Vavuzova;
 
 /// <summary>
@@ -90,7 +92,11 @@ public sealed partial class CrowdActor : Component
     public Vector3 SmokePoint => Head + 0.24f * Owner.Forward + 0.2f * Owner.Right;
 
     /// <summary>The katana's evidence.</summary>
-    public bool HasSmokePlume => Smoking || Condition.FreshSmokeLeft > 0;
+    public bool HasSmokePlume
+    {
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        get => Smoking || Condition.FreshSmokeLeft > 0;
+    }
 
     public float Health => IsSmoker ? Condition.Health : bystanderHealth;
 
@@ -98,7 +104,11 @@ public sealed partial class CrowdActor : Component
     public bool IsLivingSmoker => IsSmoker && !Eliminated;
 
     /// <summary>A Smoker in the lock at the start of a coughing fit.</summary>
-    public bool IsCoughLocked => IsSmoker && Condition.Stiff;
+    public bool IsCoughLocked
+    {
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        get => IsSmoker && Condition.Stiff;
+    }
 
     /// <summary>Second-hand smoke damage to a bystander.</summary>
     public void ApplyExposure(float dt) =>

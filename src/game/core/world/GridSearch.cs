@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Vavuzova;
 
 /// <summary>A breadth-first search over the cell indices of a grid with a blocked border. It reuses its buffers.</summary>
@@ -32,6 +34,40 @@ internal sealed class GridSearch(bool[] blocked, int stride)
             return false;
         }
         index = queue[head++];
+        tail = QueueNeighbours(index, tail);
+        return true;
+    }
+
+    /// <summary>
+    /// Visits cells as <see cref="TryVisitNext"/> would until <see cref="HasReached"/> the target, or until none are
+    /// left; whether it was reached.
+    /// </summary>
+    public bool Reach(int target)
+    {
+        if (HasReached(target))
+            return true;
+        // A blocked cell is never reached, and nothing that the search would leave behind is read before it begins anew.
+        if (blocked[target])
+            return false;
+        int next = head;
+        int end = tail;
+        bool reached = false;
+        while (next != end && !reached)
+        {
+            end = QueueNeighbours(queue[next++], end);
+            reached = closed[target];
+        }
+        (head, tail) = (next, end);
+        return reached;
+    }
+
+    // The border is blocked, so a neighbour of an open cell is always inside the grid.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private int QueueNeighbours(int index, int end)
+    {
+        Span<bool> closed = this.closed;
+        Span<int> queue = this.queue;
+        Span<int> predecessors = this.predecessors;
         foreach (int offset in neighbourOffsets)
         {
             int neighbour = index + offset;
@@ -39,8 +75,8 @@ internal sealed class GridSearch(bool[] blocked, int stride)
                 continue;
             closed[neighbour] = true;
             predecessors[neighbour] = index;
-            queue[tail++] = neighbour;
+            queue[end++] = neighbour;
         }
-        return true;
+        return end;
     }
 }

@@ -14,12 +14,7 @@ public sealed partial class PlazaNavigation
         int from = OpenIndexNear(start);
         int to = OpenIndexNear(destination);
         search.Begin(from);
-        while (!search.HasReached(to))
-        {
-            if (!search.TryVisitNext(out _))
-                return [];
-        }
-        return WayBetween(from, to);
+        return search.Reach(to) ? WayBetween(from, to) : [];
     }
 
     /// <summary>The way to the nearest cell at a safe distance from the source or, failing that, to the farthest.</summary>

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using static Vavuzova.BalanceEvaluation;
 
@@ -87,11 +88,15 @@ public sealed class MatchTelemetry
     }
 
     /// <summary>The cell under a position, created on first use; <paramref name="slot"/> remembers it.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private Cell CellOf(int slot, Vector3 position)
     {
         var key = new GridCell((int)MathF.Floor(position.X / Cell.Side), (int)MathF.Floor(position.Z / Cell.Side));
-        if (lastCell[slot] is { } last && lastKey[slot] == key)
-            return last;
+        return lastCell[slot] is { } last && lastKey[slot] == key ? last : EnterCell(slot, key);
+    }
+
+    private Cell EnterCell(int slot, GridCell key)
+    {
         lastKey[slot] = key;
         return lastCell[slot] = CollectionsMarshal.GetValueRefOrAddDefault(cells, key, out _) ??=
             new Cell { x = key.X * Cell.Side, z = key.Y * Cell.Side };
