@@ -70,9 +70,10 @@ public sealed partial class AgentBrains
     /// <summary>Seen or unseen, an unsuspected person without any cue stays unsuspected, so most need no ray cast.</summary>
     private bool IsWorthALook(CrowdActor person)
     {
-        foreach (CrowdActor cougher in coughers)
+        Vector3 head = person.Head;
+        foreach (CrowdActor cougher in CollectionsMarshal.AsSpan(coughers))
         {
-            if (CastsSuspicion(cougher, person))
+            if (CastsSuspicion(cougher, head))
                 return true;
         }
         return ShowsSmokingCue(person) || Memory.Confidence(person.Id) > 0;
@@ -80,14 +81,15 @@ public sealed partial class AgentBrains
 
     private bool SeesCoughNear(CrowdActor person)
     {
-        foreach (CrowdActor cougher in coughers)
+        Vector3 head = person.Head;
+        foreach (CrowdActor cougher in CollectionsMarshal.AsSpan(coughers))
         {
-            if (CastsSuspicion(cougher, person) && game.LineClear(game.Observer.Head, cougher.Head, cougher))
+            if (CastsSuspicion(cougher, head) && game.LineClear(game.Observer.Head, cougher.Head, cougher))
                 return true;
         }
         return false;
     }
 
-    private static bool CastsSuspicion(CrowdActor cougher, CrowdActor person) =>
-        Vector3.Distance(cougher.Head, person.Head) < CoughSuspicionRadius;
+    private static bool CastsSuspicion(CrowdActor cougher, Vector3 head) =>
+        Vector3.Distance(cougher.Head, head) < CoughSuspicionRadius;
 }

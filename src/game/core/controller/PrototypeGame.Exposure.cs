@@ -80,12 +80,11 @@ public sealed partial class PrototypeGame
 
     private CrowdActor? SmokeReaching(CrowdActor bystander)
     {
+        Vector3 head = bystander.Head;
         foreach (CrowdActor source in CollectionsMarshal.AsSpan(smokeSources))
         {
-            if (
-                Vector3.Distance(source.Head, bystander.Head) < ExposureRadius
-                && !WallBetween(source.Head, bystander.Head)
-            )
+            Vector3 sourceHead = source.Head;
+            if (Vector3.Distance(sourceHead, head) < ExposureRadius && !WallBetween(sourceHead, head))
                 return source;
         }
         return null;
