@@ -106,6 +106,7 @@ public static class PortableMath
         return Math.CopySign(angle, y);
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public static double Atan(double x)
     {
         if (double.IsNaN(x))
@@ -269,7 +270,10 @@ public static class PortableMath
             1.6059043836821613e-10,
         ];
 
+    // The reduction and the series are inlined into their few callers: turning people ask for them in every step, and
+    // the native compiler would not inline them unasked.
     /// <summary>x = k·π/2 + r with |r| ≤ π/4; the quadrant k decides which series gives which value.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static double Reduce(double x, out long quadrant)
     {
         double k = Math.Round(x * TwoOverPi);
@@ -277,12 +281,14 @@ public static class PortableMath
         return x - k * HalfPi1 - k * HalfPi2 - k * HalfPi3 - k * HalfPi3Tail;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static double SineSeries(double r)
     {
         double r2 = r * r;
         return r + r * r2 * Polynomial(r2, SineTerms);
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static double CosineSeries(double r)
     {
         double r2 = r * r;
@@ -300,6 +306,7 @@ public static class PortableMath
     }
 
     /// <summary>For 0 ≤ a ≤ 1. Three halvings of the angle bring a below 0.1, where the series is short.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static double AtanOfUnit(double a)
     {
         for (int halving = 0; halving < 3; halving++)

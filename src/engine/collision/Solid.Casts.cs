@@ -13,21 +13,31 @@ internal readonly partial struct Solid
     {
         // The gap between two convex shapes is convex in the distance moved. Newton's method therefore never
         // overshoots the first touch, and once the gap stops shrinking it never shrinks again.
-        distance = 0;
-        contact = ContactWith(capsule);
+        // The loop works on locals: reading a contact back through the out parameter, just after writing it there,
+        // stalls the processor.
+        float moved = 0;
+        Contact touch = ContactWith(capsule);
+        bool touches = true;
         for (int iteration = 0; iteration < 32; iteration++)
         {
-            float closing = -Vector3.Dot(contact.Normal, direction);
+            float closing = -Vector3.Dot(touch.Normal, direction);
             if (closing < Touching)
-                return false;
-            if (contact.Gap <= Touching)
+            {
+                touches = false;
                 break;
-            distance += contact.Gap / closing;
-            if (distance > reach)
-                return false;
-            contact = ContactWith(capsule.Moved(direction * distance));
+            }
+            if (touch.Gap <= Touching)
+                break;
+            moved += touch.Gap / closing;
+            if (moved > reach)
+            {
+                touches = false;
+                break;
+            }
+            touch = ContactWith(capsule.Moved(direction * moved));
         }
-        return true;
+        (distance, contact) = (moved, touch);
+        return touches;
     }
 
     /// <summary>Like <see cref="Sweep"/>, but a solid that the capsule starts in is not hit.</summary>

@@ -67,6 +67,7 @@ public static class Rotations
     }
 
     // Everyone who walks asks for this in every step, so it uses half-angle identities instead of trigonometry.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static Quaternion FacingAlongGround(float x, float z)
     {
         float length = MathF.Sqrt(x * x + z * z);
