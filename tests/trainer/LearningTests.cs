@@ -113,8 +113,11 @@ public sealed class LearningTests
             .. Enumerable.Range(0, 3).SelectMany(row => model.Evaluate(team.AsSpan(row * 252, 252)).ToArray()),
         ];
 
-        // Equal to the bit, so that a run draws the same actions as when every agent was evaluated alone.
+        // Equal to the bit, so that a run draws the same actions as when every agent was evaluated alone; and a
+        // smaller team in between, which runs with buffers of its own, leaves the larger one's as they were.
         Assert.Equal(oneByOne, together);
+        Assert.Equal(oneByOne[..16], model.EvaluateRows(team.AsSpan(0, 2 * 252)).ToArray());
+        Assert.Equal(oneByOne, model.EvaluateRows(team).ToArray());
         Assert.Throws<ModelException>(() => model.EvaluateRows(team.AsSpan(1)).Length);
         Assert.Throws<ModelException>(() => model.EvaluateRows([]).Length);
     }
