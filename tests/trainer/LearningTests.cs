@@ -142,6 +142,19 @@ public sealed class LearningTests
         Assert.Equal(expected, FreeCores.FromCounters(before, after, usable));
     }
 
+    [Theory]
+    [InlineData(null, null, "GOMP_SPINCOUNT=20000")]
+    [InlineData("PASSIVE", null, null)]
+    [InlineData(null, "0", null)]
+    public void LearningThreadsWaitBrieflyUnlessTheEnvironmentSaysHow(string? policy, string? spins, string? set)
+    {
+        var environment = new Dictionary<string, string?> { ["OMP_WAIT_POLICY"] = policy, ["GOMP_SPINCOUNT"] = spins };
+
+        var choice = QuietThreads.Choice(name => environment.GetValueOrDefault(name));
+
+        Assert.Equal(set, choice is var (name, value) ? $"{name}={value}" : null);
+    }
+
     /// <summary>
     /// A scout sees a sign, acts once and is out. Its partner sees nothing and idles for five more decisions;
     /// only then does the team win, if the scout's action matched the sign. The third action is masked.
