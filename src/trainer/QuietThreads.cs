@@ -3,19 +3,16 @@ using System.Runtime.InteropServices;
 namespace Vavuzova.Trainer;
 
 /// <summary>
-/// Left alone, the learning library's threads spin for a long while after every parallel piece of work, which takes
-/// cores from the games, and on a busy machine from everyone else. Told to sleep at once, though, they are woken for
-/// every one of the many small pieces of an update, and whole runs were slower by a tenth to a quarter. So they wait
-/// briefly, which spans the gap to the next piece of the same update, and then sleep, as they do throughout play.
-/// What the environment says of their waiting goes first.
+/// Left alone, the learning library's threads spin for a while after every parallel piece of work. Spinning threads
+/// take cores from the games, and on a busy machine from everyone else, while they wait; and a thread that other work
+/// holds up keeps the rest spinning. So they are told to sleep instead, unless the environment already says how they
+/// wait: a short spin count, such as GOMP_SPINCOUNT=20000, makes an update's pieces follow each other sooner, which
+/// is faster on an otherwise idle machine and much slower where the threads outnumber the idle cores.
 /// </summary>
 internal static class QuietThreads
 {
     private const string WaitPolicy = "OMP_WAIT_POLICY";
     private const string SpinCount = "GOMP_SPINCOUNT";
-
-    /// <summary>Turns of the waiting loop before a thread sleeps: a small share of the library's own default.</summary>
-    private const string BriefSpin = "20000";
 
     /// <summary>Must come before the learning library is first used, which is when it reads the environment.</summary>
     public static void Apply()
@@ -27,7 +24,7 @@ internal static class QuietThreads
 
     /// <returns>The variable to set, or null when the environment already says how the threads wait.</returns>
     public static (string Name, string Value)? Choice(Func<string, string?> environment) =>
-        environment(WaitPolicy) is null && environment(SpinCount) is null ? (SpinCount, BriefSpin) : null;
+        environment(WaitPolicy) is null && environment(SpinCount) is null ? (WaitPolicy, "PASSIVE") : null;
 
     [DllImport("libc", EntryPoint = "setenv")]
     private static extern int SetNativeVariable(string name, string value, int overwrite);

@@ -143,10 +143,10 @@ public sealed class LearningTests
     }
 
     [Theory]
-    [InlineData(null, null, "GOMP_SPINCOUNT=20000")]
-    [InlineData("PASSIVE", null, null)]
-    [InlineData(null, "0", null)]
-    public void LearningThreadsWaitBrieflyUnlessTheEnvironmentSaysHow(string? policy, string? spins, string? set)
+    [InlineData(null, null, "OMP_WAIT_POLICY=PASSIVE")]
+    [InlineData("ACTIVE", null, null)]
+    [InlineData(null, "20000", null)]
+    public void LearningThreadsSleepUnlessTheEnvironmentSaysHowTheyWait(string? policy, string? spins, string? set)
     {
         var environment = new Dictionary<string, string?> { ["OMP_WAIT_POLICY"] = policy, ["GOMP_SPINCOUNT"] = spins };
 
