@@ -2,20 +2,28 @@
 # The trainer's speed with its default options, learning included, and the peak memory of the trainer and its games
 # together; then the same beside other work that keeps some cores busy, to see that the speed falls no further than
 # the share of cores that work takes. Linux only.
-# Usage: bench/trainer.sh [--busy N] [--build DIR] [further options of "vavuzova-train learn"]
-#   --busy N     keep N threads busy during the second run; 0 skips it (default: a third of the cores)
-#   --build DIR  the artifacts/bin folder of another build to measure, for instance of an earlier revision
-#   DECISIONS    the length of each run in agent decisions (default 3000000)
+# With --against, it first runs this build and another by turns, prints each pair's ratio, and checks that the two
+# wrote the same model, checkpoint and reports whenever they chose the same games and threads.
+# Usage: bench/trainer.sh [--busy N] [--build DIR] [--against DIR [--pairs N]] [further options of "vavuzova-train learn"]
+#   --busy N      keep N threads busy during the last run; 0 skips it (default: a third of the cores)
+#   --build DIR   the artifacts/bin folder of another build to measure, for instance of an earlier revision
+#   --against DIR the artifacts/bin folder of a build to compare with, run in turns with the measured one
+#   --pairs N     how many turns of each (default 3)
+#   DECISIONS     the length of each run in agent decisions (default 3000000)
 set -euo pipefail
 cd "$(dirname "$0")/.."
 
 decisions=${DECISIONS:-3000000}
 busy=$(($(nproc) / 3))
 bin=artifacts/bin
+against=
+pairs=3
 while [[ $# -gt 0 ]]; do
   case $1 in
     --busy) busy=$2; shift 2 ;;
     --build) bin=$2; shift 2 ;;
+    --against) against=$2; shift 2 ;;
+    --pairs) pairs=$2; shift 2 ;;
     *) break ;;
   esac
 done
@@ -25,9 +33,15 @@ if [[ $bin == artifacts/bin ]]; then
     dotnet build "$project" -c Release -v q --nologo >&2
   done
 fi
-trainer=$bin/Vavuzova.Trainer/release/vavuzova-train
-game=$bin/Vavuzova.Desktop/release/vavuzova
-[[ -x $trainer && -x $game ]] || { echo "There is no trainer and game in $bin." >&2; exit 1; }
+
+# Sets trainer and game to those of a build's artifacts/bin folder.
+use() {
+  trainer=$1/Vavuzova.Trainer/release/vavuzova-train
+  game=$1/Vavuzova.Desktop/release/vavuzova
+  [[ -x $trainer && -x $game ]] || { echo "There is no trainer and game in $1." >&2; exit 1; }
+}
+[[ -z $against ]] || use "$against"
+use "$bin"
 run=$(mktemp -d)
 hogs=()
 trap 'kill "${hogs[@]}" 2>/dev/null || true; rm -rf "$run"' EXIT
@@ -35,14 +49,17 @@ trap 'kill "${hogs[@]}" 2>/dev/null || true; rm -rf "$run"' EXIT
 # Children's processor time so far: this shell's, once it has waited for them.
 children_ticks() { awk '{print $16 + $17}' /proc/$$/stat; }
 
-# Prints the rate, the processor time a thousand decisions took, and the peak memory; sets rate.
+# Runs the trainer into $run/$1, then prints the rate, the processor time a thousand decisions took, and the peak
+# memory; sets rate.
 measure() {
-  rm -rf "$run/out"
+  local out=$run/$1
+  shift
+  rm -rf "$out"
   local started ticks
   started=$(date +%s%3N)
   ticks=$(children_ticks)
-  "$trainer" learn ArenaSmokers --game "$game" --out "$run/out" --decisions "$decisions" "$@" \
-    -- --arena-balance-profile combined-v1 --arena-npcs 24 >"$run/log" 2>&1 &
+  "$trainer" learn ArenaSmokers --game "$game" --out "$out" --decisions "$decisions" "$@" \
+    -- --arena-balance-profile combined-v1 --arena-npcs 24 >"$out.log" 2>&1 &
   local pid=$! peak_kb=0 resident kb
   # Pages that the processes share count once for each, so the figure errs on the high side.
   while resident=$(ps -o rss= --pid $pid --ppid $pid); do
@@ -50,18 +67,51 @@ measure() {
     ((kb <= peak_kb)) || peak_kb=$kb
     sleep 0.25
   done
-  wait $pid || { cat "$run/log" >&2; exit 1; }
+  wait $pid || { cat "$out.log" >&2; exit 1; }
   local milliseconds=$(($(date +%s%3N) - started))
   # The trainer waits for its games, so their time is in its own.
   ticks=$(($(children_ticks) - ticks))
   rate=$((decisions * 1000 / milliseconds))
   echo "  $rate agent decisions a second; $((ticks * 1000000 / $(getconf CLK_TCK) / decisions)) ms of processor time" \
-    "a thousand; at most $((peak_kb / 1024)) MB; $(grep -m1 'for learning' "$run/log" || echo 'games and threads not said')"
+    "a thousand; at most $((peak_kb / 1024)) MB; $(chosen "$out")"
 }
 
-echo "On $(nproc) cores, $decisions decisions a run:"
-measure "$@"
-alone=$rate
+chosen() { grep -m1 'for learning' "$1.log" || echo 'games and threads not said'; }
+
+# The same bytes from both builds, when both chose the same games and threads.
+same_output() {
+  if [[ $(chosen "$run/measured") != $(chosen "$run/compared") ]]; then
+    echo "  (they chose different games or threads, so their output is not compared)"
+  elif diff -r "$run/measured" "$run/compared" >/dev/null; then
+    echo "  Both wrote the same model, checkpoint and reports."
+  else
+    echo "  They wrote different output:" >&2
+    diff -rq "$run/measured" "$run/compared" >&2
+    exit 1
+  fi
+}
+
+if [[ -n $against ]]; then
+  echo "On $(nproc) cores, $decisions decisions a run, $bin against $against by turns:"
+  ratios=()
+  for ((turn = 1; turn <= pairs; turn++)); do
+    use "$bin"
+    measure measured "$@"
+    measured=$rate
+    use "$against"
+    measure compared "$@"
+    ratios+=("$(awk -v a="$measured" -v b="$rate" 'BEGIN {printf "%.2f", a / b}')")
+    echo "  Pair $turn: ${ratios[-1]} times the speed of the other build."
+    same_output
+  done
+  echo "Ratios, in order: ${ratios[*]}; median $(printf '%s\n' "${ratios[@]}" | sort -n | awk '{r[NR] = $1} END {printf "%.2f", (r[int((NR + 1) / 2)] + r[int(NR / 2) + 1]) / 2}')."
+  use "$bin"
+  alone=$measured
+else
+  echo "On $(nproc) cores, $decisions decisions a run:"
+  measure alone "$@"
+  alone=$rate
+fi
 ((busy > 0)) || exit 0
 
 for ((i = 0; i < busy; i++)); do
@@ -69,5 +119,5 @@ for ((i = 0; i < busy; i++)); do
   hogs+=($!)
 done
 echo "Beside $busy busy threads:"
-measure "$@"
+measure busy "$@"
 echo "That is $((100 * rate / alone))% of the speed alone, with $((100 * ($(nproc) - busy) / $(nproc)))% of the cores free."

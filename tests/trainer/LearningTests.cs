@@ -113,8 +113,11 @@ public sealed class LearningTests
             .. Enumerable.Range(0, 3).SelectMany(row => model.Evaluate(team.AsSpan(row * 252, 252)).ToArray()),
         ];
 
-        // Equal to the bit, so that a run draws the same actions as when every agent was evaluated alone.
+        // Equal to the bit, so that a run draws the same actions as when every agent was evaluated alone; and a
+        // smaller team in between, which runs with buffers of its own, leaves the larger one's as they were.
         Assert.Equal(oneByOne, together);
+        Assert.Equal(oneByOne[..16], model.EvaluateRows(team.AsSpan(0, 2 * 252)).ToArray());
+        Assert.Equal(oneByOne, model.EvaluateRows(team).ToArray());
         Assert.Throws<ModelException>(() => model.EvaluateRows(team.AsSpan(1)).Length);
         Assert.Throws<ModelException>(() => model.EvaluateRows([]).Length);
     }
@@ -137,6 +140,19 @@ public sealed class LearningTests
         string after = Counters(1000 + busy, 500 + niced, 9000 + 1500 - busy - niced);
 
         Assert.Equal(expected, FreeCores.FromCounters(before, after, usable));
+    }
+
+    [Theory]
+    [InlineData(null, null, "OMP_WAIT_POLICY=PASSIVE")]
+    [InlineData("ACTIVE", null, null)]
+    [InlineData(null, "20000", null)]
+    public void LearningThreadsSleepUnlessTheEnvironmentSaysHowTheyWait(string? policy, string? spins, string? set)
+    {
+        var environment = new Dictionary<string, string?> { ["OMP_WAIT_POLICY"] = policy, ["GOMP_SPINCOUNT"] = spins };
+
+        var choice = QuietThreads.Choice(name => environment.GetValueOrDefault(name));
+
+        Assert.Equal(set, choice is var (name, value) ? $"{name}={value}" : null);
     }
 
     /// <summary>

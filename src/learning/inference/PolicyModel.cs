@@ -14,8 +14,9 @@ public sealed class PolicyModel : IDisposable
     private readonly List<OrtValue> boundValues = [];
     private readonly float[] input = [];
     private readonly float[] logits = [];
-    private float[] rowsIn = [];
-    private float[] rowsOut = [];
+
+    /// <summary>By the number of rows: buffers bound once, since a run with fresh ones costs more than the network.</summary>
+    private readonly Dictionary<int, RowsBinding> rowBindings = [];
 
     private PolicyModel(string name, InferenceSession session)
     {
@@ -95,26 +96,17 @@ public sealed class PolicyModel : IDisposable
         int count = input.Length == 0 ? 0 : rows.Length / input.Length;
         if (count == 0 || count * input.Length != rows.Length)
             throw new ModelException(Name, $"takes rows of {input.Length} values, not {rows.Length} values.");
-        if (rowsIn.Length < rows.Length)
-            (rowsIn, rowsOut) = (new float[rows.Length], new float[count * logits.Length]);
-        rows.CopyTo(rowsIn);
-        using var inputValue = OrtValue.CreateTensorValueFromMemory(
-            OrtMemoryInfo.DefaultInstance,
-            rowsIn.AsMemory(0, rows.Length),
-            [count, input.Length]
-        );
-        using var outputValue = OrtValue.CreateTensorValueFromMemory(
-            OrtMemoryInfo.DefaultInstance,
-            rowsOut.AsMemory(0, count * logits.Length),
-            [count, logits.Length]
-        );
-        session.Run(runOptions, [InputName], [inputValue], [OutputName], [outputValue]);
-        return RequireFinite(rowsOut.AsSpan(0, count * logits.Length));
+        RowsBinding bound = RowsFor(count);
+        rows.CopyTo(bound.Input);
+        session.RunWithBinding(runOptions, bound.Binding);
+        return RequireFinite(bound.Output);
     }
 
     public void Dispose()
     {
         binding.Dispose();
+        foreach (RowsBinding bound in rowBindings.Values)
+            bound.Binding.Dispose();
         boundValues.ForEach(value => value.Dispose());
         runOptions.Dispose();
         session.Dispose();
@@ -141,9 +133,25 @@ public sealed class PolicyModel : IDisposable
         return values;
     }
 
-    private OrtValue Bind(float[] buffer)
+    private RowsBinding RowsFor(int count)
     {
-        boundValues.Add(OrtValue.CreateTensorValueFromMemory(buffer, [1, buffer.Length]));
+        if (rowBindings.TryGetValue(count, out RowsBinding? known))
+            return known;
+        var bound = new RowsBinding(
+            session.CreateIoBinding(),
+            new float[count * input.Length],
+            new float[count * logits.Length]
+        );
+        bound.Binding.BindInput(InputName, Bind(bound.Input, count));
+        bound.Binding.BindOutput(OutputName, Bind(bound.Output, count));
+        return rowBindings[count] = bound;
+    }
+
+    private OrtValue Bind(float[] buffer, int rows = 1)
+    {
+        boundValues.Add(OrtValue.CreateTensorValueFromMemory(buffer, [rows, buffer.Length / rows]));
         return boundValues[^1];
     }
+
+    private sealed record RowsBinding(OrtIoBinding Binding, float[] Input, float[] Output);
 }

@@ -22,6 +22,12 @@ public sealed class MessageChannel(Stream stream) : IDisposable
     private readonly ArrayBufferWriter<byte> body = new();
     private readonly byte[] buffer = GC.AllocateUninitializedArray<byte>(PrefixSize + LongestMessage);
 
+    // What has arrived but is not yet read: a read takes whatever the stream has, which is usually the whole message
+    // and often the next one too, so a message seldom costs more than one call into the system.
+    private readonly byte[] received = GC.AllocateUninitializedArray<byte>(PrefixSize + LongestMessage);
+    private int unreadFrom;
+    private int unreadTo;
+
     public void Send<T>(T message)
     {
         body.ResetWrittenCount();
@@ -33,19 +39,38 @@ public sealed class MessageChannel(Stream stream) : IDisposable
 
     public T Receive<T>()
     {
-        stream.ReadExactly(buffer, 0, PrefixSize);
-        int length = BinaryPrimitives.ReadInt32LittleEndian(buffer);
+        Await(PrefixSize);
+        int length = BinaryPrimitives.ReadInt32LittleEndian(received.AsSpan(unreadFrom));
         if (length is <= 0 or > LongestMessage)
             throw new IOException($"A message claims a length of {length} bytes.");
-        stream.ReadExactly(buffer, 0, length);
+        Await(PrefixSize + length);
+        var message = received.AsMemory(unreadFrom + PrefixSize, length);
+        unreadFrom += PrefixSize + length;
         try
         {
-            return MessagePackSerializer.Deserialize<T>(buffer.AsMemory(0, length), Options)
+            return MessagePackSerializer.Deserialize<T>(message, Options)
                 ?? throw new IOException("A message is empty.");
         }
         catch (MessagePackSerializationException failure)
         {
             throw new IOException($"A message is not a {typeof(T).Name}.", failure);
+        }
+    }
+
+    /// <summary>Reads until at least <paramref name="count"/> bytes are unread, and fails at the stream's end.</summary>
+    private void Await(int count)
+    {
+        if (unreadTo - unreadFrom >= count)
+            return;
+        // Moves what is left to the front, so that the longest message always fits.
+        received.AsSpan(unreadFrom, unreadTo - unreadFrom).CopyTo(received);
+        (unreadFrom, unreadTo) = (0, unreadTo - unreadFrom);
+        while (unreadTo < count)
+        {
+            int read = stream.Read(received, unreadTo, received.Length - unreadTo);
+            if (read == 0)
+                throw new EndOfStreamException();
+            unreadTo += read;
         }
     }
 
