@@ -123,24 +123,56 @@ public sealed class LearningTests
     }
 
     [Theory]
-    [InlineData(0, 0, 15, 15)]
-    [InlineData(600, 0, 15, 9)]
-    [InlineData(1500, 0, 15, 1)]
-    [InlineData(0, 0, 4, 4)]
-    [InlineData(600, 0, 4, 4)]
-    [InlineData(300, 300, 15, 9)]
-    public void GamesAndThreadsFollowTheCoresThatOtherWorkLeavesIdle(int busy, int niced, int usable, int expected)
+    // busy: cores fully taken by work, niced: the same at a low priority, half: cores half taken; ownTicks: how much
+    // of that work is the trainer's own start-up.
+    [InlineData("", "", "", "0-14", 15)]
+    [InlineData("0-5", "", "", "0-14", 9)]
+    [InlineData("0-14", "", "", "0-14", 1)]
+    [InlineData("0-2", "3-5", "", "0-14", 9)]
+    [InlineData("", "", "0-9", "0-14", 10)]
+    [InlineData("0-5", "", "", "8-11", 4)]
+    [InlineData("0-5", "", "", "0-3", 1)]
+    [InlineData("0-5", "", "", "4-7,9", 3)]
+    [InlineData("0-5", "", "", "0-14", 10, 100)]
+    public void GamesAndThreadsFollowTheCoresThatOtherWorkLeavesIdle(
+        string busy,
+        string niced,
+        string half,
+        string usable,
+        int expected,
+        long ownTicks = 0
+    )
     {
         // Fifteen cores, a hundred ticks each between the two looks.
-        static string Counters(long user, long nice, long idle) =>
-            $"cpu  {user} {nice} 20 {idle} 5 0 0 0 0 0\ncpu0 1 2 3 4 5 6 7 8 0 0\n"
-            + string.Concat(Enumerable.Range(1, 14).Select(core => $"cpu{core} 0 0 0 0 0 0 0 0 0 0\n"))
-            + "intr 12345\n";
-        string before = Counters(1000, 500, 9000);
-        string after = Counters(1000 + busy, 500 + niced, 9000 + 1500 - busy - niced);
+        static IReadOnlyCollection<int> Cores(string list) => list == "" ? [] : FreeCores.ParseCoreList(list)!;
+        string Counters(int look)
+        {
+            var lines = new List<string> { "cpu  1 2 3 4 5 6 7 8 0 0" };
+            for (int core = 0; core < 15; core++)
+            {
+                (int user, int nice) =
+                    Cores(busy).Contains(core) ? (100, 0)
+                    : Cores(niced).Contains(core) ? (0, 100)
+                    : Cores(half).Contains(core) ? (50, 0)
+                    : (0, 0);
+                lines.Add(
+                    $"cpu{core} {1000 + look * user} {500 + look * nice} 20 {9000 + look * (100 - user - nice)} 5 0 0 0 0 0"
+                );
+            }
+            return string.Join('\n', lines) + "\nintr 12345\n";
+        }
 
-        Assert.Equal(expected, FreeCores.FromCounters(before, after, usable));
+        Assert.Equal(expected, FreeCores.FromCounters(Counters(0), Counters(1), Cores(usable), ownTicks));
     }
+
+    [Theory]
+    [InlineData(" 0-3,8,10-11", "0 1 2 3 8 10 11")]
+    [InlineData("5", "5")]
+    [InlineData("3-1", null)]
+    [InlineData("a-b", null)]
+    [InlineData("", null)]
+    public void TheUsableCoresAreReadFromTheirList(string list, string? expected) =>
+        Assert.Equal(expected, FreeCores.ParseCoreList(list) is { } cores ? string.Join(' ', cores) : null);
 
     [Theory]
     [InlineData(null, null, "OMP_WAIT_POLICY=PASSIVE")]
