@@ -14,8 +14,22 @@ internal sealed class CommonOptions
         Number("--hidden", "The width of a new network's two hidden layers.", 128, 8, 1024);
     private Option<float> ShortestBout { get; } =
         Number("--shortest-bout", "Seconds for which a new Smoker network smokes at least; 0 for no rule.", 0f, 0, 5);
+
+    /// <summary>
+    /// An update barely speeds up beyond two threads (on four, it took 1.3 s where two took 1.45 s), while every
+    /// further thread is woken for each small piece of it: on an idle 15-core machine, two threads learnt as fast as
+    /// fifteen for two thirds of the processor time.
+    /// </summary>
+    private const int UsefulThreads = 2;
+
     private Option<int> Threads { get; } =
-        Number("--threads", "Threads for learning; by default one a free core.", () => FreeCores.Count, 1, 256);
+        Number(
+            "--threads",
+            $"Threads for learning; by default {UsefulThreads}, or one a free core if fewer are free.",
+            () => Math.Min(FreeCores.Count, UsefulThreads),
+            1,
+            256
+        );
 
     public static Option<T> Number<T>(string name, string description, T fallback, T lowest, T highest)
         where T : INumber<T> => Number(name, description, () => fallback, lowest, highest);
