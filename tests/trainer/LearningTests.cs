@@ -29,10 +29,32 @@ public sealed class LearningTests
         using var run = new TrainingRun(networks, [worker], settings);
 
         run.Iterate();
-        Assert.InRange(worker.Episodes.Average(episode => episode.Result), -0.3, 0.3);
+        Assert.InRange(run.Episodes.Average(episode => episode.Result), -0.3, 0.3);
         while (!run.IsFinished)
             run.Iterate();
-        Assert.InRange(worker.Episodes.Average(episode => episode.Result), 0.9, 1);
+        Assert.InRange(run.Episodes.Average(episode => episode.Result), 0.9, 1);
+    }
+
+    [Fact]
+    public void ARunLearnsFromAllThatItsGamesPlayAheadAndRepeatsToTheByte()
+    {
+        var settings = new LearningSettings { Decisions = 5000, DecisionsPerUpdate = 1000 };
+        (byte[] model, int played, long learned) Run()
+        {
+            torch.manual_seed(1);
+            using var networks = new Checkpoint(
+                new PolicyShape(InputWidth: 3, ActionCount: 3, HiddenWidth: 16, ShortestBout: 0)
+            );
+            var relay = new Relay();
+            using (var run = new TrainingRun(networks, [new Worker(relay, seed: 1)], settings))
+                while (!run.IsFinished)
+                    run.Iterate();
+            return (OnnxExport.ToBytes(networks.Actor), relay.Decisions, networks.Decisions);
+        }
+
+        var first = Run();
+        Assert.Equal(first.played, first.learned);
+        Assert.Equal(first, Run(), (a, b) => a.model.SequenceEqual(b.model) && a.played == b.played);
     }
 
     [Fact]
@@ -198,6 +220,9 @@ public sealed class LearningTests
 
         private readonly Random random = new(2);
         private int step;
+
+        /// <summary>The agent decisions made so far.</summary>
+        public int Decisions { get; private set; }
         private int sign;
         private bool matched;
 
@@ -217,6 +242,7 @@ public sealed class LearningTests
         public void Act(int[] actions)
         {
             Assert.DoesNotContain(2, actions);
+            Decisions += actions.Length;
             if (step++ == 0)
                 matched = actions[0] == sign;
         }

@@ -188,7 +188,7 @@ internal sealed class LearnCommand : Command
             for (int update = 1; !run.IsFinished && !stopRequested; update++)
             {
                 UpdateHealth health = run.Iterate();
-                progress.Show(networks.Decisions, workers.SelectMany(worker => worker.Episodes), health);
+                progress.Show(networks.Decisions, run.Episodes, health);
                 if (update % UpdatesPerCheckpoint == 0)
                     networks.Save(folder);
             }

@@ -1,36 +1,74 @@
 namespace Vavuzova.Trainer;
 
-/// <summary>Alternates between all workers playing at once and one update from what they saw.</summary>
+/// <summary>
+/// Learns from what all workers saw while they already play the next rollouts, so that neither the games nor the
+/// update wait for the other. The games thus play with the policy as it was before the update that is running, one
+/// update behind; each decision's log-probability is that of the policy that made it, which the update allows for.
+/// </summary>
 internal sealed class TrainingRun(Checkpoint networks, IReadOnlyList<Worker> workers, LearningSettings settings)
     : IDisposable
 {
     private readonly Ppo ppo = new(networks, settings);
 
+    // The games fill one set while the update learns from the other.
+    private Rollout[] learned = NewRollouts(workers.Count);
+    private Rollout[] filling = NewRollouts(workers.Count);
+    private Task<int>? playing;
+
     public bool IsFinished => networks.Decisions >= settings.Decisions;
+
+    /// <summary>The episodes that finished in the rollouts of the last update.</summary>
+    public IEnumerable<Episode> Episodes => learned.SelectMany(rollout => rollout.Episodes);
 
     public UpdateHealth Iterate()
     {
-        // Workers play through the game's own inference, so every update also proves the export.
-        byte[] onnx = OnnxExport.ToBytes(networks.Actor);
-        Task<int>[] playing =
-        [
-            .. workers.Select(worker =>
-                Task.Factory.StartNew(() => Play(worker, onnx), TaskCreationOptions.LongRunning)
-            ),
-        ];
-        int decisions = Task.WhenAll(playing).GetAwaiter().GetResult().Sum();
+        int decisions = (playing ?? StartPlaying()).GetAwaiter().GetResult();
+        playing = null;
+        (learned, filling) = (filling, learned);
 
+        // Until the first update has set the input layer's scales, the policy that would play ahead is not the one
+        // that learns; and what is played after the last update would never be learned from.
+        if (networks.IsCalibrated && networks.Decisions + decisions < settings.Decisions)
+            playing = StartPlaying();
         float remaining = 1 - (float)networks.Decisions / settings.Decisions;
-        UpdateHealth health = ppo.Update([.. workers.Select(worker => worker.Rollout)], remaining);
+        UpdateHealth health = ppo.Update(learned, remaining);
         networks.Decisions += decisions;
         return health;
     }
 
-    public void Dispose() => ppo.Dispose();
+    public void Dispose()
+    {
+        // A run that stops keeps its checkpoint; the rollouts still being played are not learned from, and a game
+        // that went with them (Ctrl-C reaches the games too) is no failure of the run.
+        try
+        {
+            playing?.Wait();
+        }
+        catch (AggregateException) { }
+        ppo.Dispose();
+    }
 
-    private int Play(Worker worker, byte[] onnx)
+    private static Rollout[] NewRollouts(int count) => [.. Enumerable.Range(0, count).Select(_ => new Rollout())];
+
+    private Task<int> StartPlaying()
+    {
+        // Workers play through the game's own inference, so every update also proves the export.
+        byte[] onnx = OnnxExport.ToBytes(networks.Actor);
+        Rollout[] into = filling;
+        Task<int>[] games =
+        [
+            .. workers.Select(
+                (worker, i) => Task.Factory.StartNew(() => Play(worker, onnx, into[i]), TaskCreationOptions.LongRunning)
+            ),
+        ];
+        return Sum(games);
+    }
+
+    private static async Task<int> Sum(Task<int>[] games) => (await Task.WhenAll(games)).Sum();
+
+    private int Play(Worker worker, byte[] onnx, Rollout into)
     {
         using PolicyModel policy = PolicyModel.FromBytes("in training", onnx);
-        return worker.Collect(policy, Math.Max(1, settings.DecisionsPerUpdate / workers.Count));
+        return worker.Collect(policy, Math.Max(1, settings.DecisionsPerUpdate / workers.Count), into);
     }
 }

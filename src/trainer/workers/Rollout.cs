@@ -9,6 +9,9 @@ internal sealed class Rollout
     public List<long> Actions { get; } = [];
     public List<float> LogProbabilities { get; } = [];
 
+    /// <summary>The episodes that finished while this rollout was played.</summary>
+    public List<Episode> Episodes { get; } = [];
+
     public int Rows => Actions.Count;
 
     public Moment Add(AgentView[] agents, int age)
@@ -31,5 +34,6 @@ internal sealed class Rollout
         Allowed.Clear();
         Actions.Clear();
         LogProbabilities.Clear();
+        Episodes.Clear();
     }
 }

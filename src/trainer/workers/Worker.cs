@@ -11,24 +11,23 @@ internal sealed class Worker(IEpisodeSource source, int seed)
     private float episodeReturn;
     private int age;
     private float[] teamRows = [];
-
-    public Rollout Rollout { get; } = new();
-
-    /// <summary>The episodes that finished in the last rollout.</summary>
-    public List<Episode> Episodes { get; } = [];
+    private Rollout rollout = new();
 
     /// <summary>Shows what a policy for this source must take and give.</summary>
     public AgentView Sample => waiting.Agents[0];
 
-    /// <summary>Plays until <paramref name="decisions"/> agent decisions are made, and returns how many there were.</summary>
-    public int Collect(PolicyModel policy, int decisions)
+    /// <summary>
+    /// Plays into <paramref name="into"/> until <paramref name="decisions"/> agent decisions are made, and returns how
+    /// many there were.
+    /// </summary>
+    public int Collect(PolicyModel policy, int decisions, Rollout into)
     {
-        Rollout.Clear();
-        Episodes.Clear();
+        rollout = into;
+        rollout.Clear();
         int made = 0;
         while (made < decisions)
         {
-            Moment moment = Rollout.Add(waiting.Agents, age++);
+            Moment moment = rollout.Add(waiting.Agents, age++);
             source.Act(Decide(policy, moment));
             made += moment.TeamSize;
 
@@ -38,7 +37,7 @@ internal sealed class Worker(IEpisodeSource source, int seed)
             if (waiting.Progress != Progress.Running)
                 CloseEpisode(moment);
         }
-        Rollout.Add(waiting.Agents, age);
+        rollout.Add(waiting.Agents, age);
         return made;
     }
 
@@ -57,8 +56,8 @@ internal sealed class Worker(IEpisodeSource source, int seed)
                 random,
                 out float logProbability
             );
-            Rollout.Actions[moment.FirstRow + i] = actions[i];
-            Rollout.LogProbabilities[moment.FirstRow + i] = logProbability;
+            rollout.Actions[moment.FirstRow + i] = actions[i];
+            rollout.LogProbabilities[moment.FirstRow + i] = logProbability;
         }
         return actions;
     }
@@ -78,8 +77,8 @@ internal sealed class Worker(IEpisodeSource source, int seed)
     {
         last.Final = waiting.Progress == Progress.Ended;
         if (!last.Final)
-            Rollout.Add(waiting.Agents, age);
-        Episodes.Add(new Episode(last.Final ? Math.Sign(MathF.Round(waiting.Reward)) : 0, episodeReturn, age));
+            rollout.Add(waiting.Agents, age);
+        rollout.Episodes.Add(new Episode(last.Final ? Math.Sign(MathF.Round(waiting.Reward)) : 0, episodeReturn, age));
         (episodeReturn, age) = (0, 0);
         do waiting = source.Receive();
         while (waiting.Progress != Progress.Running);
