@@ -4,11 +4,12 @@
 # the share of cores that work takes. Linux only.
 # With --against, it first runs this build and another by turns, prints each pair's ratio, and checks that the two
 # wrote the same model, checkpoint and reports whenever they chose the same games and threads.
-# Usage: bench/trainer.sh [--busy N] [--build DIR] [--against DIR [--pairs N]] [further options of "vavuzova-train learn"]
+# Usage: bench/trainer.sh [--busy N] [--build DIR] [--against DIR [--pairs N] [--learns-apart]] [further options of "vavuzova-train learn"]
 #   --busy N      keep N threads busy during the last run; 0 skips it (default: a third of the cores)
 #   --build DIR   the artifacts/bin folder of another build to measure, for instance of an earlier revision
 #   --against DIR the artifacts/bin folder of a build to compare with, run in turns with the measured one
 #   --pairs N     how many turns of each (default 3)
+#   --learns-apart the two builds learn differently, so their output is not compared
 #   DECISIONS     the length of each run in agent decisions (default 3000000)
 set -euo pipefail
 cd "$(dirname "$0")/.."
@@ -18,12 +19,14 @@ busy=$(($(nproc) / 3))
 bin=artifacts/bin
 against=
 pairs=3
+compare=yes
 while [[ $# -gt 0 ]]; do
   case $1 in
     --busy) busy=$2; shift 2 ;;
     --build) bin=$2; shift 2 ;;
     --against) against=$2; shift 2 ;;
     --pairs) pairs=$2; shift 2 ;;
+    --learns-apart) compare=; shift ;;
     *) break ;;
   esac
 done
@@ -80,7 +83,9 @@ chosen() { grep -m1 'for learning' "$1.log" || echo 'games and threads not said'
 
 # The same bytes from both builds, when both chose the same games and threads.
 same_output() {
-  if [[ $(chosen "$run/measured") != $(chosen "$run/compared") ]]; then
+  if [[ -z $compare ]]; then
+    echo "  (the two learn differently, so their output is not compared)"
+  elif [[ $(chosen "$run/measured") != $(chosen "$run/compared") ]]; then
     echo "  (they chose different games or threads, so their output is not compared)"
   elif diff -r "$run/measured" "$run/compared" >/dev/null; then
     echo "  Both wrote the same model, checkpoint and reports."
