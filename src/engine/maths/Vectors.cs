@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Vavuzova.Engine;
 
 /// <summary>Vector maths that never yields NaN for a zero vector. Angles are in degrees unless named otherwise.</summary>
@@ -31,6 +33,26 @@ public static class Vectors
     public static Vector3 Flat(this Vector3 vector) => vector.WithElement(1, 0);
 
     public static float GroundDistance(Vector3 a, Vector3 b) => (a - b).Flat().Length();
+
+    /// <summary>
+    /// <see cref="Vector3.Distance"/>, or infinity where the points are clearly further apart than
+    /// <paramref name="reach"/>: compared with <paramref name="reach"/>, either says the same, and far points cost no
+    /// square root.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public static float DistanceWithin(Vector3 a, Vector3 b, float reach) =>
+        IsClearlyBeyond(Vector3.DistanceSquared(a, b), reach) ? float.PositiveInfinity : Vector3.Distance(a, b);
+
+    /// <summary>The vector's length, or infinity where it is clearly longer than the reach; see <see cref="DistanceWithin"/>.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public static float LengthWithin(this Vector3 vector, float reach) =>
+        IsClearlyBeyond(vector.LengthSquared(), reach) ? float.PositiveInfinity : vector.Length();
+
+    // A square more than a ten-thousandth beyond the reach's has a root beyond the reach, whatever the rounding of the
+    // squares and of the root, which is below a millionth; where the squares are too small for that, both round to the
+    // same coarse steps and keep their order.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static bool IsClearlyBeyond(float squared, float reach) => squared > reach * reach * 1.0001f;
 
     /// <summary>The ground direction of a heading: 0° faces +z and 90° faces +x.</summary>
     public static Vector3 FromHeading(float heading)

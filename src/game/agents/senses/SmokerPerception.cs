@@ -91,7 +91,7 @@ public sealed class SmokerPerception
 
         Vector3 eye = self.Head;
         Vector3 toOther = other.Head - eye;
-        float distance = toOther.Length();
+        float distance = toOther.LengthWithin(ViewRange);
         if (distance > ViewRange || Vectors.AngleBetween(toOther, forward) > HalfAngle)
             return false;
 

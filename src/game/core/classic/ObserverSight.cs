@@ -17,7 +17,8 @@ public static class ObserverSight
         Vector3 eye = game.Observer.Head;
         Vector3 head = person.Head;
         Vector3 offset = head - eye;
-        return offset.Length() < Range(game.Loadout)
+        float range = Range(game.Loadout);
+        return offset.LengthWithin(range) < range
             && Vectors.AngleBetween(offset, game.ObserverAim) < HalfAngle(game.Loadout)
             && game.LineClear(eye, head, person);
     }
