@@ -75,12 +75,28 @@ public static class Vectors
     }
 
     /// <summary>The angle between two vectors; 0 when either has no length.</summary>
-    public static float AngleBetween(Vector3 a, Vector3 b)
+    public static float AngleBetween(Vector3 a, Vector3 b) =>
+        Cosine(a, b) is { } cosine ? float.RadiansToDegrees(PortableMath.Acos(cosine)) : 0;
+
+    /// <summary>
+    /// <see cref="AngleBetween"/>, or infinity where the angle is clearly wider than the cone's: compared with its half
+    /// angle, either says the same, and directions well outside it cost no arc cosine.
+    /// </summary>
+    public static float AngleWithin(Vector3 a, Vector3 b, in Cone cone)
+    {
+        if (Cosine(a, b) is not { } cosine)
+            return 0;
+        // A ten-thousandth in the cosine is a wider angle than the rounding of the arc cosine could make up.
+        return cosine < cone.Cosine - 1e-4f
+            ? float.PositiveInfinity
+            : float.RadiansToDegrees(PortableMath.Acos(cosine));
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static float? Cosine(Vector3 a, Vector3 b)
     {
         float lengths = MathF.Sqrt(a.LengthSquared() * b.LengthSquared());
-        return lengths < 1e-15f
-            ? 0
-            : float.RadiansToDegrees(PortableMath.Acos(Math.Clamp(Vector3.Dot(a, b) / lengths, -1, 1)));
+        return lengths < 1e-15f ? null : Math.Clamp(Vector3.Dot(a, b) / lengths, -1, 1);
     }
 
     /// <summary>The angle from one vector to the other, negative when the turn about the vertical is to the left.</summary>

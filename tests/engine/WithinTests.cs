@@ -1,6 +1,6 @@
 namespace Vavuzova.Engine.Tests;
 
-public sealed class DistanceWithinTests
+public sealed class WithinTests
 {
     // Reaches at and around the exact distance, where a shortcut through the squares would round the wrong way, at
     // scales from subnormal squares to overflowing ones.
@@ -42,6 +42,40 @@ public sealed class DistanceWithinTests
     [InlineData(3e38f, 1e38f)]
     public void EdgesCompareAsTheDistanceDoes(float apart, float reach) =>
         AssertSameVerdicts(Vector3.Zero, new Vector3(apart, 0, 0), reach);
+
+    // Directions at and around the cone's edge, where a shortcut through the cosine would round the wrong way.
+    [Theory]
+    [InlineData(0.5f)]
+    [InlineData(36)]
+    [InlineData(62)]
+    [InlineData(65)]
+    [InlineData(179.5f)]
+    public void ComparesWithTheConeAsTheAngleDoes(float halfAngle)
+    {
+        var random = new Random(9);
+        var cone = new Cone(halfAngle);
+        for (int i = 0; i < 100_000; i++)
+        {
+            Vector3 axis = RandomDirection(random);
+            Vector3 across = Vector3.Normalize(Vector3.Cross(axis, RandomDirection(random)));
+            float angle = float.DegreesToRadians(halfAngle + (random.NextSingle() - 0.5f) * (i % 2 == 0 ? 1e-3f : 20));
+            Vector3 direction =
+                (MathF.Cos(angle) * axis + MathF.Sin(angle) * across) * (0.1f + 10 * random.NextSingle());
+            float exact = Vectors.AngleBetween(axis, direction);
+            float within = Vectors.AngleWithin(axis, direction, cone);
+            Assert.True(
+                Verdict(exact, halfAngle) == Verdict(within, halfAngle),
+                $"{axis} to {direction} is {exact}°, and {within}° within {halfAngle}°"
+            );
+            Assert.True(float.IsPositiveInfinity(within) || within.Equals(exact), $"{within}° for {exact}°");
+        }
+        Assert.Equal(0, Vectors.AngleWithin(Vector3.Zero, Vector3.UnitX, cone));
+    }
+
+    private static Vector3 RandomDirection(Random random) =>
+        Vector3.Normalize(
+            new Vector3(random.NextSingle(), random.NextSingle(), random.NextSingle()) - new Vector3(0.5f)
+        );
 
     private static void AssertSameVerdicts(Vector3 a, Vector3 b, float reach)
     {
