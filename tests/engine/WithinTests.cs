@@ -61,13 +61,12 @@ public sealed class WithinTests
             float angle = float.DegreesToRadians(halfAngle + (random.NextSingle() - 0.5f) * (i % 2 == 0 ? 1e-3f : 20));
             Vector3 direction =
                 (MathF.Cos(angle) * axis + MathF.Sin(angle) * across) * (0.1f + 10 * random.NextSingle());
-            float exact = Vectors.AngleBetween(axis, direction);
-            float within = Vectors.AngleWithin(axis, direction, cone);
-            Assert.True(
-                Verdict(exact, halfAngle) == Verdict(within, halfAngle),
-                $"{axis} to {direction} is {exact}°, and {within}° within {halfAngle}°"
+            AssertAgrees(
+                Vectors.AngleBetween(axis, direction),
+                Vectors.AngleWithin(axis, direction, cone),
+                halfAngle,
+                $"{axis} to {direction}"
             );
-            Assert.True(float.IsPositiveInfinity(within) || within.Equals(exact), $"{within}° for {exact}°");
         }
         Assert.Equal(0, Vectors.AngleWithin(Vector3.Zero, Vector3.UnitX, cone));
     }
@@ -77,20 +76,19 @@ public sealed class WithinTests
             new Vector3(random.NextSingle(), random.NextSingle(), random.NextSingle()) - new Vector3(0.5f)
         );
 
-    private static void AssertSameVerdicts(Vector3 a, Vector3 b, float reach)
+    private static void AssertSameVerdicts(Vector3 a, Vector3 b, float reach) =>
+        AssertAgrees(Vector3.Distance(a, b), Vectors.DistanceWithin(a, b, reach), reach, $"{a} to {b}");
+
+    /// <summary>The shortcut compares with the limit as the exact value does, and is either that value or infinity.</summary>
+    private static void AssertAgrees(float exact, float within, float limit, string what)
     {
-        float exact = Vector3.Distance(a, b);
-        float within = Vectors.DistanceWithin(a, b, reach);
-        Assert.True(
-            Verdict(exact, reach) == Verdict(within, reach),
-            $"{a} to {b} is {exact}, and {within} within {reach}"
-        );
-        Assert.True(float.IsPositiveInfinity(within) || within.Equals(exact), $"{within} for {exact}");
+        Assert.True(Verdict(exact, limit) == Verdict(within, limit), $"{what} is {exact}, and {within} within {limit}");
+        Assert.True(float.IsPositiveInfinity(within) || within.Equals(exact), $"{what}: {within} for {exact}");
     }
 
-    private static string Verdict(float distance, float reach) =>
-        distance < reach ? "nearer"
-        : distance > reach ? "further"
-        : distance == reach ? "at"
+    private static string Verdict(float value, float limit) =>
+        value < limit ? "below"
+        : value > limit ? "beyond"
+        : value == limit ? "at"
         : "unordered";
 }
