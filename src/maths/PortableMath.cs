@@ -26,7 +26,10 @@ public static class PortableMath
     private const double SmallestExp = -745.1332191019412;
     private const double Sqrt2 = 1.4142135623730951;
 
+    // Sin, Atan2 and Acos are inlined: the blend of two rotations, which every turning walker asks for in every step,
+    // calls them four times, and out of line each call would spill what the blend holds in registers.
     /// <summary>Accurate for |x| below a million radians; beyond that still the same on every system.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public static double Sin(double x)
     {
         if (!double.IsFinite(x))
@@ -88,6 +91,7 @@ public static class PortableMath
     }
 
     /// <summary>Follows <see cref="Math.Atan2"/> for zeros, infinities and NaN.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public static double Atan2(double y, double x)
     {
         if (double.IsNaN(x) || double.IsNaN(y))
@@ -120,6 +124,7 @@ public static class PortableMath
     public static double Asin(double x) => Atan2(x, Math.Sqrt((1 - x) * (1 + x)));
 
     /// <inheritdoc cref="Asin(double)"/>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public static double Acos(double x) => Atan2(Math.Sqrt((1 - x) * (1 + x)), x);
 
     public static double Exp(double x)
@@ -177,6 +182,7 @@ public static class PortableMath
         return negative && integer && Math.Abs(y % 2) == 1 ? -magnitude : magnitude;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public static float Sin(float x) => (float)Sin((double)x);
 
     public static float Cos(float x) => (float)Cos((double)x);
@@ -189,10 +195,12 @@ public static class PortableMath
 
     public static float Tan(float x) => (float)Tan((double)x);
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public static float Atan2(float y, float x) => (float)Atan2((double)y, (double)x);
 
     public static float Asin(float x) => (float)Asin((double)x);
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public static float Acos(float x) => (float)Acos((double)x);
 
     public static float Exp(float x) => (float)Exp((double)x);

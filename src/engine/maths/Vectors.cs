@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Vavuzova.Engine;
 
 /// <summary>Vector maths that never yields NaN for a zero vector. Angles are in degrees unless named otherwise.</summary>
@@ -32,6 +34,26 @@ public static class Vectors
 
     public static float GroundDistance(Vector3 a, Vector3 b) => (a - b).Flat().Length();
 
+    /// <summary>
+    /// <see cref="Vector3.Distance"/>, or infinity where the points are clearly further apart than
+    /// <paramref name="reach"/>: compared with <paramref name="reach"/>, either says the same, and far points cost no
+    /// square root.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public static float DistanceWithin(Vector3 a, Vector3 b, float reach) =>
+        IsClearlyBeyond(Vector3.DistanceSquared(a, b), reach) ? float.PositiveInfinity : Vector3.Distance(a, b);
+
+    /// <summary>The vector's length, or infinity where it is clearly longer than the reach; see <see cref="DistanceWithin"/>.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public static float LengthWithin(this Vector3 vector, float reach) =>
+        IsClearlyBeyond(vector.LengthSquared(), reach) ? float.PositiveInfinity : vector.Length();
+
+    // A square more than a ten-thousandth beyond the reach's has a root beyond the reach, whatever the rounding of the
+    // squares and of the root, which is below a millionth; where the squares are too small for that, both round to the
+    // same coarse steps and keep their order.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static bool IsClearlyBeyond(float squared, float reach) => squared > reach * reach * 1.0001f;
+
     /// <summary>The ground direction of a heading: 0° faces +z and 90° faces +x.</summary>
     public static Vector3 FromHeading(float heading)
     {
@@ -53,12 +75,28 @@ public static class Vectors
     }
 
     /// <summary>The angle between two vectors; 0 when either has no length.</summary>
-    public static float AngleBetween(Vector3 a, Vector3 b)
+    public static float AngleBetween(Vector3 a, Vector3 b) =>
+        Cosine(a, b) is { } cosine ? float.RadiansToDegrees(PortableMath.Acos(cosine)) : 0;
+
+    /// <summary>
+    /// <see cref="AngleBetween"/>, or infinity where the angle is clearly wider than the cone's: compared with its half
+    /// angle, either says the same, and directions well outside it cost no arc cosine.
+    /// </summary>
+    public static float AngleWithin(Vector3 a, Vector3 b, in Cone cone)
+    {
+        if (Cosine(a, b) is not { } cosine)
+            return 0;
+        // A ten-thousandth in the cosine is a wider angle than the rounding of the arc cosine could make up.
+        return cosine < cone.Cosine - 1e-4f
+            ? float.PositiveInfinity
+            : float.RadiansToDegrees(PortableMath.Acos(cosine));
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static float? Cosine(Vector3 a, Vector3 b)
     {
         float lengths = MathF.Sqrt(a.LengthSquared() * b.LengthSquared());
-        return lengths < 1e-15f
-            ? 0
-            : float.RadiansToDegrees(PortableMath.Acos(Math.Clamp(Vector3.Dot(a, b) / lengths, -1, 1)));
+        return lengths < 1e-15f ? null : Math.Clamp(Vector3.Dot(a, b) / lengths, -1, 1);
     }
 
     /// <summary>The angle from one vector to the other, negative when the turn about the vertical is to the left.</summary>

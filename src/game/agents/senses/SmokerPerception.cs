@@ -17,6 +17,7 @@ public sealed class SmokerPerception
     public const int Size = 70;
     public const float ViewRange = 14;
     public const float HalfAngle = 65;
+    private static readonly Cone View = new(HalfAngle);
 
     /// <summary>What the options call the contract of <see cref="Size"/> values, which is their default.</summary>
     internal const string WeaponCueKey = "weapon-cue";
@@ -91,8 +92,8 @@ public sealed class SmokerPerception
 
         Vector3 eye = self.Head;
         Vector3 toOther = other.Head - eye;
-        float distance = toOther.Length();
-        if (distance > ViewRange || Vectors.AngleBetween(toOther, forward) > HalfAngle)
+        float distance = toOther.LengthWithin(ViewRange);
+        if (distance > ViewRange || Vectors.AngleWithin(toOther, forward, View) > HalfAngle)
             return false;
 
         int mask = ranged ? Layers.SightPastObserverMask : Layers.SightMask;

@@ -45,7 +45,8 @@ public sealed partial class AgentBrains
             if (
                 !person.Eliminated
                 && !person.IsSmoker
-                && Vector3.Distance(person.Position, place) < PrototypeGame.ExposureRadius
+                && Vectors.DistanceWithin(person.Position, place, PrototypeGame.ExposureRadius)
+                    < PrototypeGame.ExposureRadius
                 && !game.WallBetween(place + CandidateHeadHeight, person.Head)
             )
                 company++;

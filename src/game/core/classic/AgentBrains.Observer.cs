@@ -91,5 +91,5 @@ public sealed partial class AgentBrains
     }
 
     private static bool CastsSuspicion(CrowdActor cougher, Vector3 head) =>
-        Vector3.Distance(cougher.Head, head) < CoughSuspicionRadius;
+        Vectors.DistanceWithin(cougher.Head, head, CoughSuspicionRadius) < CoughSuspicionRadius;
 }

@@ -12,16 +12,20 @@ public sealed partial class AgentBrains
 
     private static readonly float[] ProbeAngles = [0, -45, 45, -90, 90];
 
-    private readonly List<CrowdActor> odorSources = new(PrototypeGame.LargestCrowd);
+    private readonly List<OdorSource> odorSources = new(PrototypeGame.LargestCrowd);
 
-    /// <summary>Lists the people who smell, so that each bystander need not search the whole crowd for them.</summary>
+    /// <summary>
+    /// Lists the people who smell, so that each bystander need not search the whole crowd for them, with how far and
+    /// how strongly. Odor changes only when the conditions tick, before the crowd moves, so these hold for the step.
+    /// </summary>
     internal void FindOdorSources()
     {
         odorSources.Clear();
         foreach (CrowdActor person in CollectionsMarshal.AsSpan(game.Actors))
         {
-            if (!person.Eliminated && person.Condition.OdorRadius > 0)
-                odorSources.Add(person);
+            float radius = person.Condition.OdorRadius;
+            if (!person.Eliminated && radius > 0)
+                odorSources.Add(new OdorSource(person, radius, person.Condition.OdorStrength));
         }
     }
 
@@ -57,18 +61,18 @@ public sealed partial class AgentBrains
         CrowdActor? strongest = null;
         float bestScore = 0;
         Vector3 head = actor.Head;
-        foreach (CrowdActor source in CollectionsMarshal.AsSpan(odorSources))
+        foreach (ref readonly OdorSource source in CollectionsMarshal.AsSpan(odorSources))
         {
-            if (source == actor)
+            if (source.Person == actor)
                 continue;
-            float radius = source.Condition.OdorRadius;
-            Vector3 sourceHead = source.Head;
-            float distance = Vector3.Distance(sourceHead, head);
+            float radius = source.Radius;
+            Vector3 sourceHead = source.Person.Head;
+            float distance = Vectors.DistanceWithin(sourceHead, head, radius);
             if (distance > radius)
                 continue;
-            float score = (1 - distance / (radius + 0.5f)) * (source.Condition.OdorStrength + 0.2f);
+            float score = (1 - distance / (radius + 0.5f)) * (source.Strength + 0.2f);
             if (score > bestScore && !game.WallBetween(sourceHead, head))
-                (bestScore, strongest) = (score, source);
+                (bestScore, strongest) = (score, source.Person);
         }
         return strongest;
     }
@@ -104,4 +108,6 @@ public sealed partial class AgentBrains
         }
         return best;
     }
+
+    private readonly record struct OdorSource(CrowdActor Person, float Radius, float Strength);
 }

@@ -19,7 +19,8 @@ public sealed partial class AgentBrains
         bool observerNear =
             Katana
             && smoker.RecognizesObserver
-            && Vector3.Distance(smoker.Position, smoker.LastObserverPosition) < habits.ThreatRadius;
+            && Vectors.DistanceWithin(smoker.Position, smoker.LastObserverPosition, habits.ThreatRadius)
+                < habits.ThreatRadius;
         bool threatened = observerNear || game.WaterAlarmReaches(smoker.Position);
         smoker.ThreatTime = threatened ? smoker.ThreatTime + dt : 0;
 

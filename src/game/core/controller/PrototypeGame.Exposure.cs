@@ -84,7 +84,10 @@ public sealed partial class PrototypeGame
         foreach (CrowdActor source in CollectionsMarshal.AsSpan(smokeSources))
         {
             Vector3 sourceHead = source.Head;
-            if (Vector3.Distance(sourceHead, head) < ExposureRadius && !WallBetween(sourceHead, head))
+            if (
+                Vectors.DistanceWithin(sourceHead, head, ExposureRadius) < ExposureRadius
+                && !WallBetween(sourceHead, head)
+            )
                 return source;
         }
         return null;

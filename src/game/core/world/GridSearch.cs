@@ -1,4 +1,5 @@
 using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 
 namespace Vavuzova;
 
@@ -7,7 +8,9 @@ internal sealed class GridSearch(bool[] blocked, int stride)
 {
     private readonly int[] neighbourOffsets = [.. PlazaNavigation.Directions.Select(step => step.Y * stride + step.X)];
     private readonly bool[] closed = new bool[blocked.Length];
-    private readonly int[] predecessors = new int[blocked.Length];
+
+    // One slot more than there are cells: a cell that was already closed writes its would-be predecessor there.
+    private readonly int[] predecessors = new int[blocked.Length + 1];
     private readonly int[] queue = new int[blocked.Length];
     private int start;
     private int head;
@@ -61,21 +64,26 @@ internal sealed class GridSearch(bool[] blocked, int stride)
         return reached;
     }
 
-    // The border is blocked, so a neighbour of an open cell is always inside the grid.
+    // The border is blocked, so a neighbour of an open cell is always inside the grid, and the queue, which holds each
+    // cell at most once, always has a slot free past its end. Whether a neighbour is new is as likely as not, so it
+    // decides how far the end moves and where the predecessor goes rather than taking a branch that would be
+    // mispredicted half the time; nothing here is bounds-checked.
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private int QueueNeighbours(int index, int end)
     {
-        Span<bool> closed = this.closed;
-        Span<int> queue = this.queue;
-        Span<int> predecessors = this.predecessors;
+        ref bool closed = ref MemoryMarshal.GetArrayDataReference(this.closed);
+        ref int queue = ref MemoryMarshal.GetArrayDataReference(this.queue);
+        ref int predecessors = ref MemoryMarshal.GetArrayDataReference(this.predecessors);
+        int unused = this.predecessors.Length - 1;
         foreach (int offset in neighbourOffsets)
         {
             int neighbour = index + offset;
-            if (closed[neighbour])
-                continue;
-            closed[neighbour] = true;
-            predecessors[neighbour] = index;
-            queue[end++] = neighbour;
+            ref bool seen = ref Unsafe.Add(ref closed, neighbour);
+            int fresh = Unsafe.As<bool, byte>(ref seen) ^ 1;
+            seen = true;
+            Unsafe.Add(ref queue, end) = neighbour;
+            Unsafe.Add(ref predecessors, unused + ((neighbour - unused) & -fresh)) = index;
+            end += fresh;
         }
         return end;
     }
