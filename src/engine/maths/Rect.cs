@@ -15,5 +15,8 @@ public readonly record struct Rect(float X, float Y, float Width, float Height)
         Between(Vector2.Clamp(Min, outer.Min, outer.Max), Vector2.Clamp(Max, outer.Min, outer.Max));
 
     /// <summary>Closed on the low sides, open on the high sides.</summary>
+    public bool Overlaps(Rect other) =>
+        X < other.X + other.Width && other.X < X + Width && Y < other.Y + other.Height && other.Y < Y + Height;
+
     public bool Contains(Vector2 point) => point.X >= X && point.X < X + Width && point.Y >= Y && point.Y < Y + Height;
 }

@@ -46,6 +46,25 @@ public sealed class HudTests : IDisposable
     }
 
     [Fact]
+    public void OfPeopleWhoStandTogetherOnlyTheNearestsClueIsWritten()
+    {
+        test.Play(PlayerRole.Smoker, ObserverLoadout.Ranged);
+        Game.Human.At(2, -7);
+        CrowdActor[] bystanders = [.. Game.Actors.Where(person => !person.IsSmoker).Take(3)];
+        (float X, float Z)[] places = [(0.3f, -1), (0, -2), (5, -2)];
+        for (int i = 0; i < 3; i++)
+            bystanders[i].At(places[i].X, places[i].Z).CoughLeft = 5;
+        Game.SetLook(0, 10);
+        test.RunSeconds(1);
+
+        string[] written =
+        [
+            .. bystanders.Select(person => test.Part("Visible clues").Children[person.Id].Get<Label>()!.Text),
+        ];
+        Assert.Equal(["", "COUGH", "COUGH"], written);
+    }
+
+    [Fact]
     public void EachFingerKeepsItsPadAndTheFirstToDragHoldsTheView()
     {
         // In evaluation no frame consumes what the pads have fed.

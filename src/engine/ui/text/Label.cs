@@ -47,6 +47,19 @@ public sealed class Label(Font font, float size) : UiPart, IMeasurable
         }
     }
 
+    /// <summary>The width of the longest line and the height of all lines, as drawn in its rectangle.</summary>
+    public Vector2 TextSize
+    {
+        get
+        {
+            float em = ShownSize;
+            List<TextLine> shown = LinesAt(em, Frame.Bounds.Width);
+            return shown.Count == 0
+                ? Vector2.Zero
+                : new Vector2(shown.Max(line => line.Width) * em, shown.Count * Font.LineHeight * em);
+        }
+    }
+
     internal Font Font => font;
 
     internal List<TextLine> Lines => LinesAt(ShownSize, Frame.Bounds.Width);

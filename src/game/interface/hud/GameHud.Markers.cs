@@ -16,6 +16,11 @@ public sealed partial class GameHud
     /// <summary>One for each of the round's people, in their order.</summary>
     private readonly List<Label> markers = [];
 
+    // The people by their distance from the camera, and the text shown so far in this frame.
+    private int[] nearestFirst = [];
+    private float[] distances = [];
+    private readonly List<Rect> written = [];
+
     private UiRect markerRoot = null!;
 
     private void BuildMarkers()
@@ -27,19 +32,39 @@ public sealed partial class GameHud
             marker.Frame.Size = new Vector2(220, 58);
             markers.Add(marker);
         }
+        nearestFirst = new int[markers.Count];
+        distances = new float[markers.Count];
     }
 
     private void UpdateMarkers()
     {
         for (int i = 0; i < markers.Count; i++)
+            (nearestFirst[i], distances[i]) = (i, DistanceFromCamera(Game.Actors[i]));
+        Array.Sort(distances, nearestFirst);
+        written.Clear();
+        foreach (int i in nearestFirst)
         {
             CrowdActor person = Game.Actors[i];
             string text = person == Game.Human || person.Eliminated ? "" : Clue(person) + HealthLine(person);
-            // Most people have nothing to show, and so need no sight test.
+            // Most people have nothing to show, and so need no sight test. Where people stand close together, the
+            // nearer one's clue is shown and the farther one's, which would be written over it, is not.
             if (text.Length > 0 && MarkerPlace(person) is { } place)
+            {
                 (markers[i].Text, markers[i].Frame.Offset) = (text, markerRoot.ToLocal(place));
-            else
-                markers[i].Text = "";
+                Vector2 size = markers[i].TextSize;
+                var drawn = new Rect(
+                    markers[i].Frame.Offset.X - size.X / 2,
+                    markers[i].Frame.Offset.Y - size.Y / 2,
+                    size.X,
+                    size.Y
+                );
+                if (!written.Exists(other => other.Overlaps(drawn)))
+                {
+                    written.Add(drawn);
+                    continue;
+                }
+            }
+            markers[i].Text = "";
         }
     }
 
