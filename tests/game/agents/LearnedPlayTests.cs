@@ -79,8 +79,9 @@ public sealed class LearnedPlayTests : IDisposable
 
     private void Launch(params (string Path, byte[] Content)[] files)
     {
-        // The interface only asks that its font is there: nothing draws it here.
-        foreach ((string path, byte[] content) in files.Append(("fonts/DemoFont.otf", [])))
+        // Nothing draws here, but the clues over people's heads are measured in the game's own font.
+        byte[] font = File.ReadAllBytes(Path.Combine(AppContext.BaseDirectory, "assets", "fonts", "DemoFont.otf"));
+        foreach ((string path, byte[] content) in files.Append(("fonts/DemoFont.otf", font)))
         {
             Directory.CreateDirectory(Path.GetDirectoryName(assets.File(path))!);
             File.WriteAllBytes(assets.File(path), content);
