@@ -30,9 +30,12 @@ public sealed class LearningTests
 
         run.Iterate();
         Assert.InRange(run.Episodes.Average(episode => episode.Result), -0.3, 0.3);
+        UpdateHealth health = default;
         while (!run.IsFinished)
-            run.Iterate();
+            health = run.Iterate();
         Assert.InRange(run.Episodes.Average(episode => episode.Result), 0.9, 1);
+        // The critic, which learns beside the actor, foresees the team's returns by then.
+        Assert.InRange(health.ExplainedVariance, 0.2, 1);
     }
 
     [Fact]

@@ -19,10 +19,10 @@ internal sealed class Ppo(Checkpoint networks, LearningSettings settings) : IDis
     private const int MomentsPerValuation = 1024;
 
     private readonly Random random = new(settings.Seed);
-    private readonly optim.Optimizer optimiser = optim.Adam(
-        [.. networks.Actor.parameters(), .. networks.Critic.parameters()],
-        eps: 1e-5
-    );
+
+    // The actor and the critic share no weights, so each descends on a thread of its own.
+    private readonly optim.Optimizer actorOptimiser = optim.Adam(networks.Actor.parameters(), eps: 1e-5);
+    private readonly optim.Optimizer criticOptimiser = optim.Adam(networks.Critic.parameters(), eps: 1e-5);
 
     /// <param name="remaining">The share of the run that is left.</param>
     public UpdateHealth Update(IReadOnlyList<Rollout> rollouts, float remaining)
@@ -34,7 +34,7 @@ internal sealed class Ppo(Checkpoint networks, LearningSettings settings) : IDis
         (Targets team, Targets own) = Judge(batch);
         int[] acted = [.. Enumerable.Range(0, batch.Moments.Count).Where(i => batch.Moments[i].Acted)];
 
-        foreach (var group in optimiser.ParamGroups)
+        foreach (var group in actorOptimiser.ParamGroups.Concat(criticOptimiser.ParamGroups))
             group.LearningRate = settings.LearningRate * remaining;
         List<UpdateHealth> steps = [];
         for (int epoch = 0; epoch < settings.Epochs; epoch++)
@@ -57,7 +57,11 @@ internal sealed class Ppo(Checkpoint networks, LearningSettings settings) : IDis
         );
     }
 
-    public void Dispose() => optimiser.Dispose();
+    public void Dispose()
+    {
+        actorOptimiser.Dispose();
+        criticOptimiser.Dispose();
+    }
 
     // The library's own is not a number for a single value, and an epoch's last minibatch can be that small.
     private static Tensor Variance(Tensor values) => (values - values.mean()).square().mean();
@@ -90,6 +94,40 @@ internal sealed class Ppo(Checkpoint networks, LearningSettings settings) : IDis
 
     private UpdateHealth Descend(Minibatch seen, Targets team, Targets own, float entropyBonus)
     {
+        Task<UpdateHealth> acting = Task.Factory.StartNew(
+            () => DescendActor(seen, team, own, entropyBonus),
+            TaskCreationOptions.LongRunning
+        );
+        try
+        {
+            DescendCritic(seen, team, own);
+        }
+        finally
+        {
+            // The actor's thread still reads this step's tensors, so they outlive it even when the critic fails.
+            ((IAsyncResult)acting).AsyncWaitHandle.WaitOne();
+        }
+        return acting.GetAwaiter().GetResult() with
+        {
+            ExplainedVariance = 1 - (Variance(team.Advantages) / (Variance(team.Returns) + 1e-9f)).item<float>(),
+        };
+    }
+
+    private void DescendCritic(Minibatch seen, Targets team, Targets own)
+    {
+        using var scope = NewDisposeScope();
+        var values = networks.Critic.Values(seen);
+        Tensor valueError = team.Error(values.Team) + own.Error(values.Own);
+        criticOptimiser.zero_grad();
+        valueError.backward();
+        nn.utils.clip_grad_norm_(networks.Critic.parameters(), LongestGradient);
+        criticOptimiser.step();
+    }
+
+    private UpdateHealth DescendActor(Minibatch seen, Targets team, Targets own, float entropyBonus)
+    {
+        // Tensors made on this thread are freed by a scope of its own.
+        using var scope = NewDisposeScope();
         Tensor advantage = team.Advantages.index_select(0, seen.MomentOfRow) + own.Advantages;
         advantage = (advantage - advantage.mean()) / (Variance(advantage).sqrt() + 1e-6f);
         Tensor logProbabilities = networks.Actor.LogProbabilities(seen.Observations, seen.Allowed);
@@ -97,20 +135,17 @@ internal sealed class Ppo(Checkpoint networks, LearningSettings settings) : IDis
         Tensor ratio = logRatio.exp();
         Tensor gain = minimum(ratio * advantage, ratio.clamp(1 - settings.Clip, 1 + settings.Clip) * advantage).mean();
         Tensor entropy = -(logProbabilities.exp() * logProbabilities).sum(1).mean();
-        var values = networks.Critic.Values(seen);
-        Tensor valueError = team.Error(values.Team) + own.Error(values.Own);
 
-        optimiser.zero_grad();
-        (valueError - gain - entropyBonus * entropy).backward();
+        actorOptimiser.zero_grad();
+        (-gain - entropyBonus * entropy).backward();
         nn.utils.clip_grad_norm_(networks.Actor.parameters(), LongestGradient);
-        nn.utils.clip_grad_norm_(networks.Critic.parameters(), LongestGradient);
-        optimiser.step();
+        actorOptimiser.step();
 
         return new UpdateHealth(
             Divergence: (ratio - 1 - logRatio).mean().item<float>(),
             ClipFraction: (ratio - 1).abs().gt(settings.Clip).to(ScalarType.Float32).mean().item<float>(),
             Entropy: entropy.item<float>(),
-            ExplainedVariance: 1 - (Variance(team.Advantages) / (Variance(team.Returns) + 1e-9f)).item<float>()
+            ExplainedVariance: 0
         );
     }
 
