@@ -61,6 +61,45 @@ public sealed class LearningTests
     }
 
     [Fact]
+    public void AMinibatchSplitBetweenThreadsLearnsWhatOneThreadDoes()
+    {
+        var settings = new LearningSettings
+        {
+            Decisions = 3000,
+            DecisionsPerUpdate = 3000,
+            Minibatches = 4,
+            LearningRate = 0.01f,
+        };
+        static float[] Weights(Checkpoint networks) =>
+            [
+                .. networks
+                    .Actor.parameters()
+                    .Concat(networks.Critic.parameters())
+                    .SelectMany(parameter => parameter.data<float>().ToArray()),
+            ];
+        (float[] Before, float[] After) Learn(int shares)
+        {
+            torch.manual_seed(1);
+            using var networks = new Checkpoint(
+                new PolicyShape(InputWidth: 3, ActionCount: 3, HiddenWidth: 16, ShortestBout: 0)
+            );
+            float[] before = Weights(networks);
+            var worker = new Worker(new Relay(noisy: true), seed: 1);
+            using (var run = new TrainingRun(networks, [worker], settings with { Shares = shares }))
+                run.Iterate();
+            return (before, Weights(networks));
+        }
+        static float Furthest(float[] a, float[] b) => a.Zip(b).Max(pair => MathF.Abs(pair.First - pair.Second));
+
+        var whole = Learn(1);
+        var split = Learn(3);
+        // The shares' gradients add up to the whole one's, but in another order, so only nearly to the bit.
+        Assert.InRange(Furthest(whole.After, split.After), 0, 1e-5f);
+        Assert.InRange(Furthest(whole.Before, whole.After), 0.01f, float.MaxValue);
+        Assert.Equal(split.After, Learn(3).After);
+    }
+
+    [Fact]
     public void AnInterruptedEpisodeIsBootstrappedAndAnEndedOneIsNot()
     {
         Moment[] moments =
@@ -216,7 +255,8 @@ public sealed class LearningTests
     /// A scout sees a sign, acts once and is out. Its partner sees nothing and idles for five more decisions;
     /// only then does the team win, if the scout's action matched the sign. The third action is masked.
     /// </summary>
-    private sealed class Relay : IEpisodeSource
+    /// <param name="noisy">The partner sees noise instead, so that no two of its decisions teach the same.</param>
+    private sealed class Relay(bool noisy = false) : IEpisodeSource
     {
         private static readonly bool[] Allowed = [true, true, false];
         private static readonly AgentView Partner = new(1, [0, 0, 0], Allowed);
@@ -237,10 +277,12 @@ public sealed class LearningTests
                 return new GroupReport(Progress.Ended, matched ? 1 : -1, []);
             }
             if (step > 0)
-                return new GroupReport(Progress.Running, 0, [Partner]);
+                return new GroupReport(Progress.Running, 0, [noisy ? Noise() : Partner]);
             sign = random.Next(2);
             return new GroupReport(Progress.Running, 0, [new AgentView(0, [1, sign, 1 - sign], Allowed), Partner]);
         }
+
+        private AgentView Noise() => new(1, [random.NextSingle(), random.NextSingle(), random.NextSingle()], Allowed);
 
         public void Act(int[] actions)
         {

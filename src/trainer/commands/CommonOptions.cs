@@ -55,6 +55,12 @@ internal sealed class CommonOptions
 
     public int ThreadCount(ParseResult given) => given.GetValue(Threads);
 
+    /// <summary>
+    /// Up to three threads, the actor and the critic each descend whole on one, and learn exactly as they always have.
+    /// From four, each network's minibatch is split between half the threads.
+    /// </summary>
+    public static int SharesFor(int threads) => threads >= 4 ? threads / 2 : 1;
+
     public void SetUpTorch(ParseResult given)
     {
         set_num_threads(ThreadCount(given));

@@ -1,5 +1,6 @@
 using System.CommandLine;
 using System.Runtime.InteropServices;
+using TorchSharp;
 using static Vavuzova.Trainer.CommonOptions;
 
 namespace Vavuzova.Trainer;
@@ -113,6 +114,9 @@ internal sealed class LearnCommand : Command
         common.SetUpTorch(given);
         string folder = given.GetRequiredValue(common.Out);
         LearningSettings settings = ReadSettings(given);
+        if (settings.Shares > 1)
+            // Each share's thread then works alone.
+            torch.set_num_threads(1);
         if (settings.CentreBonus > 0 && given.GetValue(mode) == LearningMode.ArenaObserver)
             throw new TrainingException("--centre-bonus is for Smokers; the observer's observations have no place.");
         var launch = new GameLaunch(
@@ -160,6 +164,7 @@ internal sealed class LearnCommand : Command
             LeavePenalty = given.GetValue(leavePenalty),
             CentreBonus = given.GetValue(centreBonus),
             Seed = given.GetValue(common.Seed),
+            Shares = CommonOptions.SharesFor(common.ThreadCount(given)),
         };
 
     private Checkpoint OpenNetworks(ParseResult given, string folder, AgentView sample)

@@ -15,19 +15,35 @@ internal sealed class Batch
     private readonly Tensor logProbabilities;
     private readonly List<int> firstRows = [];
 
-    public Batch(IReadOnlyList<Rollout> rollouts, PolicyShape shape)
+    /// <param name="threads">How many threads may copy the rollouts in.</param>
+    public Batch(IReadOnlyList<Rollout> rollouts, PolicyShape shape, int threads)
     {
         int rows = 0;
-        foreach (Rollout rollout in rollouts)
+        var starts = new int[rollouts.Count];
+        for (int i = 0; i < rollouts.Count; i++)
         {
-            Moments.AddRange(rollout.Moments);
-            firstRows.AddRange(rollout.Moments.Select(moment => rows + moment.FirstRow));
-            rows += rollout.Rows;
+            starts[i] = rows;
+            Moments.AddRange(rollouts[i].Moments);
+            firstRows.AddRange(rollouts[i].Moments.Select(moment => starts[i] + moment.FirstRow));
+            rows += rollouts[i].Rows;
         }
-        Observations = Join(empty(rows, shape.InputWidth), rollouts.Select(rollout => rollout.Observations));
-        allowed = Join(empty(rows, shape.ActionCount, ScalarType.Bool), rollouts.Select(rollout => rollout.Allowed));
-        actions = Join(empty(rows, 1, ScalarType.Int64), rollouts.Select(rollout => rollout.Actions));
-        logProbabilities = Join(empty(rows), rollouts.Select(rollout => rollout.LogProbabilities));
+        Observations = empty(rows, shape.InputWidth);
+        allowed = empty(rows, shape.ActionCount, ScalarType.Bool);
+        actions = empty(rows, 1, ScalarType.Int64);
+        logProbabilities = empty(rows);
+        Parallel.For(
+            0,
+            rollouts.Count,
+            new ParallelOptions { MaxDegreeOfParallelism = threads },
+            i =>
+            {
+                Rollout rollout = rollouts[i];
+                Copy(rollout.Observations, Observations, starts[i] * shape.InputWidth);
+                Copy(rollout.Allowed, allowed, starts[i] * shape.ActionCount);
+                Copy(rollout.Actions, actions, starts[i]);
+                Copy(rollout.LogProbabilities, logProbabilities, starts[i]);
+            }
+        );
     }
 
     public List<Moment> Moments { get; } = [];
@@ -50,28 +66,31 @@ internal sealed class Batch
             }
         }
         Tensor index = tensor(rows.ToArray());
+        Func<Tensor, Tensor> take = IsRun(rows)
+            ? whole => whole.narrow(0, rows[0], rows.Count)
+            : whole => whole.index_select(0, index);
         return new Minibatch(
             index,
-            Observations.index_select(0, index),
-            allowed.index_select(0, index),
-            actions.index_select(0, index),
-            logProbabilities.index_select(0, index),
+            take(Observations),
+            take(allowed),
+            take(actions),
+            take(logProbabilities),
             tensor(momentOfRow.ToArray()),
             tensor(facts).reshape(moments.Length, 2)
         );
     }
 
-    private static Tensor Join<T>(Tensor whole, IEnumerable<List<T>> pieces)
-        where T : unmanaged
+    /// <summary>Rows that follow each other, as when the critic values the batch in order, are read where they lie.</summary>
+    private static bool IsRun(List<long> rows)
     {
-        Span<T> free = MemoryMarshal.Cast<byte, T>(whole.bytes);
-        foreach (List<T> piece in pieces)
-        {
-            piece.CopyTo(free);
-            free = free[piece.Count..];
-        }
-        return whole;
+        for (int i = 1; i < rows.Count; i++)
+            if (rows[i] != rows[0] + i)
+                return false;
+        return rows.Count > 0;
     }
+
+    private static void Copy<T>(List<T> piece, Tensor whole, int start)
+        where T : unmanaged => piece.CopyTo(MemoryMarshal.Cast<byte, T>(whole.bytes)[start..]);
 }
 
 /// <param name="Rows">Where each row is in the batch.</param>
@@ -84,4 +103,7 @@ internal sealed record Minibatch(
     Tensor LogProbabilities,
     Tensor MomentOfRow,
     Tensor Facts
-);
+)
+{
+    public IEnumerable<Tensor> Tensors => [Rows, Observations, Allowed, Actions, LogProbabilities, MomentOfRow, Facts];
+}

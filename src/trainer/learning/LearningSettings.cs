@@ -21,4 +21,10 @@ internal sealed record LearningSettings
     /// <summary>Paid to a Smoker at each decision for standing near the map's middle; see <see cref="CentreBonus"/>.</summary>
     public float CentreBonus { get; init; }
     public int Seed { get; init; } = 1;
+
+    /// <summary>
+    /// How many parts each network's minibatch is split into, each worked out on a thread of its own. Their gradients
+    /// add up to the whole minibatch's, but in another order than one thread's, so the result is not quite the same.
+    /// </summary>
+    public int Shares { get; init; } = 1;
 }

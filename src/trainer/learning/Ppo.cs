@@ -10,27 +10,55 @@ internal readonly record struct UpdateHealth(
     float ClipFraction,
     float Entropy,
     float ExplainedVariance
-);
+)
+{
+    public static UpdateHealth operator +(UpdateHealth a, UpdateHealth b) =>
+        new(
+            a.Divergence + b.Divergence,
+            a.ClipFraction + b.ClipFraction,
+            a.Entropy + b.Entropy,
+            a.ExplainedVariance + b.ExplainedVariance
+        );
+}
 
-/// <summary>Proximal policy optimisation for a team. An agent's advantage is the team's plus its own.</summary>
-internal sealed class Ppo(Checkpoint networks, LearningSettings settings) : IDisposable
+/// <summary>
+/// Proximal policy optimisation for a team. An agent's advantage is the team's plus its own. The actor and the critic
+/// share no weights, so each descends on threads of its own; with more than one share a step, each network's
+/// minibatch is split between copies of it, on a thread each, whose gradients add up to the whole one's.
+/// </summary>
+internal sealed class Ppo : IDisposable
 {
     private const float LongestGradient = 0.5f;
     private const int MomentsPerValuation = 1024;
 
-    private readonly Random random = new(settings.Seed);
+    private readonly Checkpoint networks;
+    private readonly LearningSettings settings;
+    private readonly Random random;
+    private readonly Replicas<Actor> actors;
+    private readonly Replicas<Critic> critics;
+    private readonly optim.Optimizer actorOptimiser;
+    private readonly optim.Optimizer criticOptimiser;
 
-    // The actor and the critic share no weights, so each descends on a thread of its own.
-    private readonly optim.Optimizer actorOptimiser = optim.Adam(networks.Actor.parameters(), eps: 1e-5);
-    private readonly optim.Optimizer criticOptimiser = optim.Adam(networks.Critic.parameters(), eps: 1e-5);
+    public Ppo(Checkpoint networks, LearningSettings settings)
+    {
+        (this.networks, this.settings) = (networks, settings);
+        random = new Random(settings.Seed);
+        PolicyShape shape = networks.Actor.Shape;
+        actors = new Replicas<Actor>(networks.Actor, settings.Shares, () => new Actor(shape));
+        critics = new Replicas<Critic>(networks.Critic, settings.Shares, () => new Critic(shape));
+        actorOptimiser = optim.Adam(networks.Actor.parameters(), eps: 1e-5);
+        criticOptimiser = optim.Adam(networks.Critic.parameters(), eps: 1e-5);
+    }
 
     /// <param name="remaining">The share of the run that is left.</param>
     public UpdateHealth Update(IReadOnlyList<Rollout> rollouts, float remaining)
     {
         using var scope = NewDisposeScope();
-        var batch = new Batch(rollouts, networks.Actor.Shape);
+        var batch = new Batch(rollouts, networks.Actor.Shape, Threads);
         if (!networks.IsCalibrated)
             networks.Calibrate(batch.Observations);
+        actors.TakeAll();
+        critics.TakeAll();
         (Targets team, Targets own) = Judge(batch);
         int[] acted = [.. Enumerable.Range(0, batch.Moments.Count).Where(i => batch.Moments[i].Acted)];
 
@@ -40,12 +68,25 @@ internal sealed class Ppo(Checkpoint networks, LearningSettings settings) : IDis
         for (int epoch = 0; epoch < settings.Epochs; epoch++)
         {
             random.Shuffle(acted);
-            foreach (int[] moments in acted.Chunk((acted.Length + settings.Minibatches - 1) / settings.Minibatches))
+            int[][] minibatches = [.. acted.Chunk((acted.Length + settings.Minibatches - 1) / settings.Minibatches)];
+            ReadyStep? next = Prepare(batch, minibatches[0], team, own);
+            for (int i = 0; i < minibatches.Length; i++)
             {
                 using var step = NewDisposeScope();
-                Minibatch seen = batch.Select(moments);
+                using ReadyStep current = next!;
+                // The next minibatch is made ready while the threads learn from this one.
+                next = null;
+                int following = i + 1;
                 steps.Add(
-                    Descend(seen, team.At(tensor(moments)), own.At(seen.Rows), settings.EntropyBonus * remaining)
+                    Descend(
+                        current,
+                        settings.EntropyBonus * remaining,
+                        meanwhile: () =>
+                        {
+                            if (following < minibatches.Length)
+                                next = Prepare(batch, minibatches[following], team, own);
+                        }
+                    )
                 );
             }
         }
@@ -61,30 +102,44 @@ internal sealed class Ppo(Checkpoint networks, LearningSettings settings) : IDis
     {
         actorOptimiser.Dispose();
         criticOptimiser.Dispose();
+        actors.Dispose();
+        critics.Dispose();
     }
+
+    /// <summary>The threads that the shares take, which the update's other work may share too.</summary>
+    private int Threads => settings.Shares == 1 ? 1 : 2 * settings.Shares;
 
     // The library's own is not a number for a single value, and an epoch's last minibatch can be that small.
     private static Tensor Variance(Tensor values) => (values - values.mean()).square().mean();
 
     private (Targets Team, Targets Own) Judge(Batch batch)
     {
-        List<float> team = [];
-        List<float> own = [];
-        foreach (int[] moments in Enumerable.Range(0, batch.Moments.Count).Chunk(MomentsPerValuation))
-        {
-            using var scope = NewDisposeScope();
-            using var noGradients = no_grad();
-            var values = networks.Critic.Values(batch.Select(moments));
-            team.AddRange(values.Team.data<float>().ToArray());
-            own.AddRange(values.Own.data<float>().ToArray());
-        }
+        // Smaller pieces keep all the threads busy to the end.
+        int[][] pieces = [.. Enumerable.Range(0, batch.Moments.Count).Chunk(MomentsPerValuation / Threads)];
+        var team = new float[pieces.Length][];
+        var own = new float[pieces.Length][];
+        // Each piece is valued alone, so which thread values it changes nothing.
+        Parallel.For(
+            0,
+            pieces.Length,
+            new ParallelOptions { MaxDegreeOfParallelism = Threads },
+            i =>
+            {
+                using var scope = NewDisposeScope();
+                using var noGradients = no_grad();
+                var values = networks.Critic.Values(batch.Select(pieces[i]));
+                (team[i], own[i]) = (values.Team.data<float>().ToArray(), values.Own.data<float>().ToArray());
+            }
+        );
+        float[] teamValues = [.. team.SelectMany(piece => piece)];
+        float[] ownValues = [.. own.SelectMany(piece => piece)];
         return (
-            Targets.From([.. team], Advantages.OfTeam(batch.Moments, [.. team], settings)),
+            Targets.From(teamValues, Advantages.OfTeam(batch.Moments, teamValues, settings)),
             Targets.From(
-                [.. own],
+                ownValues,
                 Advantages.Own(
                     batch.Moments,
-                    [.. own],
+                    ownValues,
                     CentreBonus.Of(batch.Observations, settings.CentreBonus),
                     settings
                 )
@@ -92,61 +147,125 @@ internal sealed class Ppo(Checkpoint networks, LearningSettings settings) : IDis
         );
     }
 
-    private UpdateHealth Descend(Minibatch seen, Targets team, Targets own, float entropyBonus)
+    /// <summary>A minibatch split into shares, and what each share learns from.</summary>
+    private ReadyStep Prepare(Batch batch, int[] moments, Targets team, Targets own)
     {
-        Task<UpdateHealth> acting = Task.Factory.StartNew(
-            () => DescendActor(seen, team, own, entropyBonus),
-            TaskCreationOptions.LongRunning
+        using var scope = NewDisposeScope();
+        Share[] shares =
+        [
+            .. Split(moments, settings.Shares)
+                .Select(part =>
+                {
+                    Minibatch seen = batch.Select(part);
+                    return new Share(seen, team.At(tensor(part)), own.At(seen.Rows), part.Length);
+                }),
+        ];
+
+        // Advantages are brought to mean 0 and spread 1 over the whole minibatch, however it is split.
+        Tensor[] advantages =
+        [
+            .. shares.Select(share =>
+                share.Team.Advantages.index_select(0, share.Seen.MomentOfRow) + share.Own.Advantages
+            ),
+        ];
+        Tensor all = cat(advantages, 0);
+        Tensor mean = all.mean();
+        Tensor spread = Variance(all).sqrt() + 1e-6f;
+        var ready = new ReadyStep(
+            shares,
+            [.. advantages.Select(advantage => (advantage - mean) / spread)],
+            team.At(tensor(moments)),
+            moments.Length
         );
-        try
+        // It is used after this scope, while the one before it is learned from, and frees itself.
+        scope.Detach(ready.Tensors);
+        return ready;
+    }
+
+    private UpdateHealth Descend(ReadyStep ready, float entropyBonus, Action meanwhile)
+    {
+        Share[] shares = ready.Shares;
+        long rows = shares.Sum(share => share.Seen.Rows.shape[0]);
+        var actorHealth = new UpdateHealth[shares.Length];
+        List<Action> work = [];
+        for (int i = 0; i < shares.Length; i++)
         {
-            DescendCritic(seen, team, own);
+            int k = i;
+            Share share = shares[k];
+            float rowShare = share.Seen.Rows.shape[0] / (float)rows;
+            work.Add(() =>
+                actorHealth[k] = DescendActor(actors[k], share.Seen, ready.Advantages[k], rowShare, entropyBonus)
+            );
+            work.Add(() => DescendCritic(critics[k], share, share.Moments / (float)ready.Moments, rowShare));
         }
-        finally
+        SideBySide.Run(work, meanwhile);
+        SideBySide.Run(
+            [() => actors.Step(actorOptimiser, LongestGradient), () => critics.Step(criticOptimiser, LongestGradient)],
+            meanwhile: () => { }
+        );
+
+        Targets whole = ready.Whole;
+        return actorHealth.Aggregate((a, b) => a + b) with
         {
-            // The actor's thread still reads this step's tensors, so they outlive it even when the critic fails.
-            ((IAsyncResult)acting).AsyncWaitHandle.WaitOne();
-        }
-        return acting.GetAwaiter().GetResult() with
-        {
-            ExplainedVariance = 1 - (Variance(team.Advantages) / (Variance(team.Returns) + 1e-9f)).item<float>(),
+            ExplainedVariance = 1 - (Variance(whole.Advantages) / (Variance(whole.Returns) + 1e-9f)).item<float>(),
         };
     }
 
-    private void DescendCritic(Minibatch seen, Targets team, Targets own)
+    /// <summary>Whole moments, for the critic looks at whole teams, in as even parts as they come.</summary>
+    private static IEnumerable<int[]> Split(int[] moments, int parts) =>
+        parts == 1 ? [moments] : moments.Chunk((moments.Length + parts - 1) / parts);
+
+    /// <param name="teamShare">This share's part of the minibatch's moments.</param>
+    /// <param name="rowShare">Its part of the minibatch's rows.</param>
+    private static void DescendCritic(Critic critic, Share share, float teamShare, float rowShare)
     {
         using var scope = NewDisposeScope();
-        var values = networks.Critic.Values(seen);
-        Tensor valueError = team.Error(values.Team) + own.Error(values.Own);
-        criticOptimiser.zero_grad();
+        var values = critic.Values(share.Seen);
+        Tensor valueError = share.Team.Error(values.Team) * teamShare + share.Own.Error(values.Own) * rowShare;
+        critic.zero_grad();
         valueError.backward();
-        nn.utils.clip_grad_norm_(networks.Critic.parameters(), LongestGradient);
-        criticOptimiser.step();
     }
 
-    private UpdateHealth DescendActor(Minibatch seen, Targets team, Targets own, float entropyBonus)
+    /// <returns>This share's part of the step's health.</returns>
+    private UpdateHealth DescendActor(Actor actor, Minibatch seen, Tensor advantage, float rowShare, float entropyBonus)
     {
         // Tensors made on this thread are freed by a scope of its own.
         using var scope = NewDisposeScope();
-        Tensor advantage = team.Advantages.index_select(0, seen.MomentOfRow) + own.Advantages;
-        advantage = (advantage - advantage.mean()) / (Variance(advantage).sqrt() + 1e-6f);
-        Tensor logProbabilities = networks.Actor.LogProbabilities(seen.Observations, seen.Allowed);
+        Tensor logProbabilities = actor.LogProbabilities(seen.Observations, seen.Allowed);
         Tensor logRatio = logProbabilities.gather(1, seen.Actions).squeeze(1) - seen.LogProbabilities;
         Tensor ratio = logRatio.exp();
         Tensor gain = minimum(ratio * advantage, ratio.clamp(1 - settings.Clip, 1 + settings.Clip) * advantage).mean();
         Tensor entropy = -(logProbabilities.exp() * logProbabilities).sum(1).mean();
 
-        actorOptimiser.zero_grad();
-        (-gain - entropyBonus * entropy).backward();
-        nn.utils.clip_grad_norm_(networks.Actor.parameters(), LongestGradient);
-        actorOptimiser.step();
+        actor.zero_grad();
+        ((-gain - entropyBonus * entropy) * rowShare).backward();
 
         return new UpdateHealth(
-            Divergence: (ratio - 1 - logRatio).mean().item<float>(),
-            ClipFraction: (ratio - 1).abs().gt(settings.Clip).to(ScalarType.Float32).mean().item<float>(),
-            Entropy: entropy.item<float>(),
+            Divergence: (ratio - 1 - logRatio).mean().item<float>() * rowShare,
+            ClipFraction: (ratio - 1).abs().gt(settings.Clip).to(ScalarType.Float32).mean().item<float>() * rowShare,
+            Entropy: entropy.item<float>() * rowShare,
             ExplainedVariance: 0
         );
+    }
+
+    /// <param name="Moments">How many moments it holds.</param>
+    private sealed record Share(Minibatch Seen, Targets Team, Targets Own, int Moments)
+    {
+        public IEnumerable<Tensor> Tensors => [.. Seen.Tensors, .. Team.Tensors, .. Own.Tensors];
+    }
+
+    /// <param name="Advantages">Each share's, normalised over the whole minibatch.</param>
+    /// <param name="Whole">The whole minibatch's, for the critic's health.</param>
+    /// <param name="Moments">How many moments the whole minibatch holds.</param>
+    private sealed record ReadyStep(Share[] Shares, Tensor[] Advantages, Targets Whole, int Moments) : IDisposable
+    {
+        public Tensor[] Tensors => [.. Shares.SelectMany(share => share.Tensors), .. Advantages, .. Whole.Tensors];
+
+        public void Dispose()
+        {
+            foreach (Tensor tensor in Tensors)
+                tensor.Dispose();
+        }
     }
 
     /// <summary>What the actor and the critic learn from.</summary>
@@ -158,5 +277,7 @@ internal sealed class Ppo(Checkpoint networks, LearningSettings settings) : IDis
         public Targets At(Tensor index) => new(Advantages.index_select(0, index), Returns.index_select(0, index));
 
         public Tensor Error(Tensor values) => (values - Returns).square().mean();
+
+        public IEnumerable<Tensor> Tensors => [Advantages, Returns];
     }
 }
