@@ -15,21 +15,23 @@ internal sealed class CommonOptions
     private Option<float> ShortestBout { get; } =
         Number("--shortest-bout", "Seconds for which a new Smoker network smokes at least; 0 for no rule.", 0f, 0, 5);
 
-    /// <summary>
-    /// An update barely speeds up beyond two threads (on four, it took 1.3 s where two took 1.45 s), while every
-    /// further thread is woken for each small piece of it: on an idle 15-core machine, two threads learnt as fast as
-    /// fifteen for two thirds of the processor time.
-    /// </summary>
-    private const int UsefulThreads = 2;
-
     private Option<int> Threads { get; } =
         Number(
             "--threads",
-            $"Threads for learning; by default {UsefulThreads}, or one a free core if fewer are free.",
-            () => Math.Min(FreeCores.Count, UsefulThreads),
+            "Threads for learning; by default two, or one where only one core is free, and from ten free cores on, "
+                + "two for every five.",
+            () => DefaultThreads(FreeCores.Count),
             1,
             256
         );
+
+    /// <summary>
+    /// The actor and the critic each descend on a thread of their own. The update takes about a quarter of a run's
+    /// processor time, and with many games it is what the run waits for, so on many free cores each network's step
+    /// is split (see <see cref="SharesFor"/>). On an idle 15-core machine six threads learnt 98,000 decisions a second
+    /// where two learnt 63,000, and eight or twelve were slower again, for they hold up the games more.
+    /// </summary>
+    public static int DefaultThreads(int freeCores) => Math.Max(Math.Min(freeCores, 2), freeCores * 2 / 5 / 2 * 2);
 
     public static Option<T> Number<T>(string name, string description, T fallback, T lowest, T highest)
         where T : INumber<T> => Number(name, description, () => fallback, lowest, highest);
