@@ -64,32 +64,13 @@ internal sealed class Ppo : IDisposable
 
         foreach (var group in actorOptimiser.ParamGroups.Concat(criticOptimiser.ParamGroups))
             group.LearningRate = settings.LearningRate * remaining;
-        List<UpdateHealth> steps = [];
+        List<int[]> minibatches = [];
         for (int epoch = 0; epoch < settings.Epochs; epoch++)
         {
             random.Shuffle(acted);
-            int[][] minibatches = [.. acted.Chunk((acted.Length + settings.Minibatches - 1) / settings.Minibatches)];
-            ReadyStep? next = Prepare(batch, minibatches[0], team, own);
-            for (int i = 0; i < minibatches.Length; i++)
-            {
-                using var step = NewDisposeScope();
-                using ReadyStep current = next!;
-                // The next minibatch is made ready while the threads learn from this one.
-                next = null;
-                int following = i + 1;
-                steps.Add(
-                    Descend(
-                        current,
-                        settings.EntropyBonus * remaining,
-                        meanwhile: () =>
-                        {
-                            if (following < minibatches.Length)
-                                next = Prepare(batch, minibatches[following], team, own);
-                        }
-                    )
-                );
-            }
+            minibatches.AddRange(acted.Chunk((acted.Length + settings.Minibatches - 1) / settings.Minibatches));
         }
+        UpdateHealth[] steps = Descend(batch, minibatches, team, own, settings.EntropyBonus * remaining);
         return new UpdateHealth(
             steps.Average(step => step.Divergence),
             steps.Average(step => step.ClipFraction),
@@ -148,7 +129,7 @@ internal sealed class Ppo : IDisposable
     }
 
     /// <summary>A minibatch split into shares, and what each share learns from.</summary>
-    private ReadyStep Prepare(Batch batch, int[] moments, Targets team, Targets own)
+    private ReadyStep Prepare(Batch batch, int[] moments, int index, Targets team, Targets own)
     {
         using var scope = NewDisposeScope();
         Share[] shares =
@@ -171,53 +152,116 @@ internal sealed class Ppo : IDisposable
         Tensor all = cat(advantages, 0);
         Tensor mean = all.mean();
         Tensor spread = Variance(all).sqrt() + 1e-6f;
+        Targets whole = team.At(tensor(moments));
         var ready = new ReadyStep(
+            index,
             shares,
             [.. advantages.Select(advantage => (advantage - mean) / spread)],
-            team.At(tensor(moments)),
+            1 - (Variance(whole.Advantages) / (Variance(whole.Returns) + 1e-9f)).item<float>(),
             moments.Length
         );
-        // It is used after this scope, while the one before it is learned from, and frees itself.
+        // It is used after this scope, while later ones are made ready, and frees itself.
         scope.Detach(ready.Tensors);
         return ready;
     }
 
-    private UpdateHealth Descend(ReadyStep ready, float entropyBonus, Action meanwhile)
+    /// <summary>
+    /// The actor and the critic each go through the minibatches at their own pace, on threads of their own, while this
+    /// thread makes the minibatches ready in order. The two share no weights, so neither waits for the other.
+    /// </summary>
+    /// <returns>The health of each step.</returns>
+    private UpdateHealth[] Descend(Batch batch, List<int[]> minibatches, Targets team, Targets own, float entropyBonus)
     {
-        Share[] shares = ready.Shares;
-        long rows = shares.Sum(share => share.Seen.Rows.shape[0]);
-        var actorHealth = new UpdateHealth[shares.Length];
-        List<Action> work = [];
-        for (int i = 0; i < shares.Length; i++)
+        var ready = new TaskCompletionSource<ReadyStep>[minibatches.Count];
+        for (int i = 0; i < ready.Length; i++)
+            ready[i] = new TaskCompletionSource<ReadyStep>(TaskCreationOptions.RunContinuationsAsynchronously);
+        var health = new UpdateHealth[minibatches.Count];
+        Task[] learning =
+        [
+            Task.Factory.StartNew(
+                () => GoThrough(ready, step => health[step.Index] = DescendActor(step, entropyBonus)),
+                TaskCreationOptions.LongRunning
+            ),
+            Task.Factory.StartNew(() => GoThrough(ready, DescendCritic), TaskCreationOptions.LongRunning),
+        ];
+        try
         {
-            int k = i;
-            Share share = shares[k];
-            float rowShare = share.Seen.Rows.shape[0] / (float)rows;
-            work.Add(() =>
-                actorHealth[k] = DescendActor(actors[k], share.Seen, ready.Advantages[k], rowShare, entropyBonus)
-            );
-            work.Add(() => DescendCritic(critics[k], share, share.Moments / (float)ready.Moments, rowShare));
+            for (int i = 0; i < ready.Length; i++)
+                ready[i].SetResult(Prepare(batch, minibatches[i], i, team, own));
         }
-        SideBySide.Run(work, meanwhile);
-        SideBySide.Run(
-            [() => actors.Step(actorOptimiser, LongestGradient), () => critics.Step(criticOptimiser, LongestGradient)],
-            meanwhile: () => { }
-        );
-
-        Targets whole = ready.Whole;
-        return actorHealth.Aggregate((a, b) => a + b) with
+        catch (Exception failure)
         {
-            ExplainedVariance = 1 - (Variance(whole.Advantages) / (Variance(whole.Returns) + 1e-9f)).item<float>(),
-        };
+            foreach (var step in ready)
+                step.TrySetException(failure);
+            throw;
+        }
+        finally
+        {
+            // The learning threads read the minibatches, which outlive them even when one of them fails.
+            foreach (Task task in learning)
+                ((IAsyncResult)task).AsyncWaitHandle.WaitOne();
+            foreach (var step in ready)
+                if (step.Task.IsCompletedSuccessfully)
+                    step.Task.Result.Dispose();
+        }
+        foreach (Task task in learning)
+            task.GetAwaiter().GetResult();
+        return health;
+    }
+
+    /// <summary>Learns from each minibatch as soon as it is ready, and lets it go.</summary>
+    private static void GoThrough(TaskCompletionSource<ReadyStep>[] ready, Action<ReadyStep> learn)
+    {
+        foreach (var step in ready)
+        {
+            ReadyStep minibatch = step.Task.GetAwaiter().GetResult();
+            learn(minibatch);
+            minibatch.Release();
+        }
     }
 
     /// <summary>Whole moments, for the critic looks at whole teams, in as even parts as they come.</summary>
     private static IEnumerable<int[]> Split(int[] moments, int parts) =>
         parts == 1 ? [moments] : moments.Chunk((moments.Length + parts - 1) / parts);
 
+    private void DescendCritic(ReadyStep ready)
+    {
+        Shared(
+            ready,
+            (share, k, rowShare) => CriticShare(critics[k], share, share.Moments / (float)ready.Moments, rowShare)
+        );
+        critics.Step(criticOptimiser, LongestGradient);
+    }
+
+    private UpdateHealth DescendActor(ReadyStep ready, float entropyBonus)
+    {
+        var health = new UpdateHealth[ready.Shares.Length];
+        Shared(
+            ready,
+            (share, k, rowShare) =>
+                health[k] = ActorShare(actors[k], share.Seen, ready.Advantages[k], rowShare, entropyBonus)
+        );
+        actors.Step(actorOptimiser, LongestGradient);
+        return health.Aggregate((a, b) => a + b) with { ExplainedVariance = ready.ExplainedVariance };
+    }
+
+    /// <summary>Works out each share on a thread of its own, the first on this one.</summary>
+    /// <param name="learn">Takes the share, its number and its part of the minibatch's rows.</param>
+    private static void Shared(ReadyStep ready, Action<Share, int, float> learn)
+    {
+        long rows = ready.Shares.Sum(share => share.Seen.Rows.shape[0]);
+        Action[] work =
+        [
+            .. ready.Shares.Select(
+                (share, k) => (Action)(() => learn(share, k, share.Seen.Rows.shape[0] / (float)rows))
+            ),
+        ];
+        SideBySide.Run(work[1..], meanwhile: work[0]);
+    }
+
     /// <param name="teamShare">This share's part of the minibatch's moments.</param>
     /// <param name="rowShare">Its part of the minibatch's rows.</param>
-    private static void DescendCritic(Critic critic, Share share, float teamShare, float rowShare)
+    private static void CriticShare(Critic critic, Share share, float teamShare, float rowShare)
     {
         using var scope = NewDisposeScope();
         var values = critic.Values(share.Seen);
@@ -227,7 +271,7 @@ internal sealed class Ppo : IDisposable
     }
 
     /// <returns>This share's part of the step's health.</returns>
-    private UpdateHealth DescendActor(Actor actor, Minibatch seen, Tensor advantage, float rowShare, float entropyBonus)
+    private UpdateHealth ActorShare(Actor actor, Minibatch seen, Tensor advantage, float rowShare, float entropyBonus)
     {
         // Tensors made on this thread are freed by a scope of its own.
         using var scope = NewDisposeScope();
@@ -254,17 +298,37 @@ internal sealed class Ppo : IDisposable
         public IEnumerable<Tensor> Tensors => [.. Seen.Tensors, .. Team.Tensors, .. Own.Tensors];
     }
 
+    /// <summary>
+    /// A minibatch made ready for the actor and the critic. Each lets it go when done with it, and the second frees it.
+    /// </summary>
+    /// <param name="Index">Its place in the update.</param>
     /// <param name="Advantages">Each share's, normalised over the whole minibatch.</param>
-    /// <param name="Whole">The whole minibatch's, for the critic's health.</param>
+    /// <param name="ExplainedVariance">The critic's health on the whole minibatch.</param>
     /// <param name="Moments">How many moments the whole minibatch holds.</param>
-    private sealed record ReadyStep(Share[] Shares, Tensor[] Advantages, Targets Whole, int Moments) : IDisposable
+    private sealed record ReadyStep(
+        int Index,
+        Share[] Shares,
+        Tensor[] Advantages,
+        float ExplainedVariance,
+        int Moments
+    ) : IDisposable
     {
-        public Tensor[] Tensors => [.. Shares.SelectMany(share => share.Tensors), .. Advantages, .. Whole.Tensors];
+        private int users = 2;
+        private int disposed;
+
+        public Tensor[] Tensors => [.. Shares.SelectMany(share => share.Tensors), .. Advantages];
+
+        public void Release()
+        {
+            if (Interlocked.Decrement(ref users) == 0)
+                Dispose();
+        }
 
         public void Dispose()
         {
-            foreach (Tensor tensor in Tensors)
-                tensor.Dispose();
+            if (Interlocked.Exchange(ref disposed, 1) == 0)
+                foreach (Tensor tensor in Tensors)
+                    tensor.Dispose();
         }
     }
 
