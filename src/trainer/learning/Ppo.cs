@@ -23,10 +23,11 @@ internal readonly record struct UpdateHealth(
 
 /// <summary>
 /// Proximal policy optimisation for a team. An agent's advantage is the team's plus its own. The actor and the critic
-/// share no weights, so each descends on threads of its own; with more than one share a step, each network's
-/// minibatch is split between copies of it, on a thread each, whose gradients add up to the whole one's.
+/// share no weights, so each goes through the minibatches on threads of its own, at its own pace; with more than one
+/// share a step, each network's minibatch is split between copies of it, on a thread each, whose gradients add up to
+/// the whole one's.
 /// </summary>
-internal sealed class Ppo : IDisposable
+internal sealed partial class Ppo : IDisposable
 {
     private const float LongestGradient = 0.5f;
     private const int MomentsPerValuation = 1024;
@@ -290,58 +291,5 @@ internal sealed class Ppo : IDisposable
             Entropy: entropy.item<float>() * rowShare,
             ExplainedVariance: 0
         );
-    }
-
-    /// <param name="Moments">How many moments it holds.</param>
-    private sealed record Share(Minibatch Seen, Targets Team, Targets Own, int Moments)
-    {
-        public IEnumerable<Tensor> Tensors => [.. Seen.Tensors, .. Team.Tensors, .. Own.Tensors];
-    }
-
-    /// <summary>
-    /// A minibatch made ready for the actor and the critic. Each lets it go when done with it, and the second frees it.
-    /// </summary>
-    /// <param name="Index">Its place in the update.</param>
-    /// <param name="Advantages">Each share's, normalised over the whole minibatch.</param>
-    /// <param name="ExplainedVariance">The critic's health on the whole minibatch.</param>
-    /// <param name="Moments">How many moments the whole minibatch holds.</param>
-    private sealed record ReadyStep(
-        int Index,
-        Share[] Shares,
-        Tensor[] Advantages,
-        float ExplainedVariance,
-        int Moments
-    ) : IDisposable
-    {
-        private int users = 2;
-        private int disposed;
-
-        public Tensor[] Tensors => [.. Shares.SelectMany(share => share.Tensors), .. Advantages];
-
-        public void Release()
-        {
-            if (Interlocked.Decrement(ref users) == 0)
-                Dispose();
-        }
-
-        public void Dispose()
-        {
-            if (Interlocked.Exchange(ref disposed, 1) == 0)
-                foreach (Tensor tensor in Tensors)
-                    tensor.Dispose();
-        }
-    }
-
-    /// <summary>What the actor and the critic learn from.</summary>
-    private sealed record Targets(Tensor Advantages, Tensor Returns)
-    {
-        public static Targets From(float[] values, float[] advantages) =>
-            new(tensor(advantages), tensor(values) + tensor(advantages));
-
-        public Targets At(Tensor index) => new(Advantages.index_select(0, index), Returns.index_select(0, index));
-
-        public Tensor Error(Tensor values) => (values - Returns).square().mean();
-
-        public IEnumerable<Tensor> Tensors => [Advantages, Returns];
     }
 }
