@@ -147,6 +147,38 @@ public sealed class LearningTests
         Assert.Equal(rewards, Advantages.Own(moments, [0, 0], rewards, Halving));
     }
 
+    [Fact]
+    public void ASixSlotObserverRelabelsOnlyTheKatanasDecisions()
+    {
+        using var folder = new TempFolder();
+        // Two decisions of the twenty-slot teacher: one with the katana, one with the launcher.
+        var katana = new float[540];
+        katana[360] = 1;
+        File.WriteAllLines(
+            folder.File("lines.jsonl"),
+            [
+                $$"""{"action":3,"observations":[{{string.Join(',', katana)}}]}""",
+                $$"""{"action":15,"observations":[{{string.Join(',', new float[540])}}]}""",
+            ]
+        );
+        Demonstrations lines = Demonstrations.Read([folder.File("lines.jsonl")], sixSlots: false);
+
+        // A six-slot observer that always takes its second relocation, the twenty-slot one's action 22.
+        using var teacher = new Actor(new PolicyShape(204, 10, 16, ShortestBout: 0));
+        using (torch.no_grad())
+            teacher.DenseLayers[2].Bias[8] = 10;
+
+        Assert.Equal(1, KatanaTeacher.Relabel(lines, teacher));
+        Assert.Equal([22L, 15L], lines.Actions);
+        Assert.All(
+            Enumerable.Range(0, 10),
+            action => Assert.Equal(action, ObserverSlots.Project(ObserverSlots.Widen(action)))
+        );
+
+        Demonstrations sixSlots = Demonstrations.Read([folder.File("lines.jsonl")], sixSlots: true);
+        Assert.Throws<TrainingException>(() => KatanaTeacher.Relabel(sixSlots, teacher));
+    }
+
     [Theory]
     [InlineData(0.25f, true)]
     [InlineData(0.75f, true)]

@@ -16,11 +16,17 @@ internal sealed class ImitateCommand : Command
         Description = "Project observer lines onto the six-slot contract.",
     };
 
+    private readonly Option<string> katanaFrom = new("--katana-from")
+    {
+        Description =
+            "For the katana's decisions, learn the best action of the six-slot observer in this run's folder.",
+    };
+
     public ImitateCommand()
         : base("imitate", "Teach a new network to do what a recorded teacher did.")
     {
         Add(files);
-        foreach (Option option in (Option[])[.. common.All, epochs, sixSlots])
+        foreach (Option option in (Option[])[.. common.All, epochs, sixSlots, katanaFrom])
             Add(option);
         SetAction(Run);
     }
@@ -32,6 +38,13 @@ internal sealed class ImitateCommand : Command
             throw new TrainingException($"{folder} holds a checkpoint already. Name another folder.");
         common.SetUpTorch(given);
         Demonstrations teacher = Demonstrations.Read(given.GetRequiredValue(files), given.GetValue(sixSlots));
+        if (given.GetValue(katanaFrom) is { } run)
+        {
+            using Checkpoint katana = Checkpoint.Load(run);
+            Console.WriteLine(
+                $"{KatanaTeacher.Relabel(teacher, katana.Actor):N0} katana decisions as {run} takes them"
+            );
+        }
         using Checkpoint networks = common.NewNetworks(given, teacher.Observations[0].Length, teacher.ActionCount);
         using var imitation = new Imitation(networks, teacher, given.GetValue(common.Seed));
         for (int epoch = 1; epoch <= given.GetValue(epochs); epoch++)

@@ -6,6 +6,7 @@ internal static class ObserverSlots
     public const int FullWidth = Behaviour.StackSize * FullSize;
     public const int FullActions = FullSlots + OtherActions;
     public const int SixActions = SixSlots + OtherActions;
+    public const int SixWidth = Behaviour.StackSize * SixSize;
 
     private const int FullSlots = 20;
     private const int SixSlots = 6;
@@ -14,6 +15,8 @@ internal static class ObserverSlots
     private const int PersonValues = 8;
     private const int FullSize = SelfValues + FullSlots * PersonValues;
     private const int SixSize = SelfValues + SixSlots * PersonValues;
+
+    private const int KatanaValue = 0;
 
     // The two values that are shares of something that depends on the number of slots.
     private const int PreviousActionValue = 15;
@@ -24,6 +27,12 @@ internal static class ObserverSlots
         action <= SixSlots ? action
         : action > FullSlots ? action - (FullSlots - SixSlots)
         : null;
+
+    /// <summary>The same action with twenty slots.</summary>
+    public static int Widen(int action) => action <= SixSlots ? action : action + (FullSlots - SixSlots);
+
+    /// <summary>Whether a twenty-slot observation is of a round with the katana.</summary>
+    public static bool WithKatana(float[] stacked) => stacked[(Behaviour.StackSize - 1) * FullSize + KatanaValue] > 0;
 
     /// <summary>People are listed nearest first, so each frame keeps its first six.</summary>
     public static float[] Project(float[] stacked)

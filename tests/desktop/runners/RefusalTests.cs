@@ -59,7 +59,7 @@ public sealed class RefusalTests : RunnerTest
     [InlineData(Balance + "--balance-smoker-policy navigation", "Teacher and navigation contract mismatch.")]
     [InlineData(
         Balance + "--balance-smoker-policy model --balance-model ObserverG3Clone2302 --balance-observations navigation",
-        "Model ObserverG3Clone2302 expects 204 stacked values"
+        "Model ObserverG3Clone2302 expects 540 stacked values"
     )]
     public void ABadCommandLineGetsItsMessageAndWritesNothing(string arguments, string message)
     {
