@@ -262,6 +262,18 @@ public sealed class LearningTests
     }
 
     [Theory]
+    [InlineData(1, 1, 1)]
+    [InlineData(4, 2, 4)]
+    [InlineData(9, 2, 9)]
+    [InlineData(10, 4, 8)]
+    [InlineData(15, 6, 12)]
+    public void FromTenFreeCoresOnTheStepIsSplitAndTheGamesLeaveItCores(int free, int threads, int games)
+    {
+        Assert.Equal(threads, CommonOptions.DefaultThreads(free));
+        Assert.Equal(games, CommonOptions.DefaultGames(free));
+    }
+
+    [Theory]
     [InlineData(" 0-3,8,10-11", "0 1 2 3 8 10 11")]
     [InlineData("5", "5")]
     [InlineData("3-1", null)]

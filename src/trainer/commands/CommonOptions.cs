@@ -33,6 +33,13 @@ internal sealed class CommonOptions
     /// </summary>
     public static int DefaultThreads(int freeCores) => Math.Max(Math.Min(freeCores, 2), freeCores * 2 / 5 / 2 * 2);
 
+    /// <summary>
+    /// A split step's shares keep their threads busy for most of a run, so the games leave them a core each: on 15
+    /// idle cores 12 games learnt 6 to 12% faster than 15, in three pairs of runs.
+    /// </summary>
+    public static int DefaultGames(int freeCores) =>
+        SharesFor(DefaultThreads(freeCores)) is var shares and > 1 ? freeCores - shares : freeCores;
+
     public static Option<T> Number<T>(string name, string description, T fallback, T lowest, T highest)
         where T : INumber<T> => Number(name, description, () => fallback, lowest, highest);
 

@@ -27,8 +27,8 @@ internal sealed class LearnCommand : Command
     };
     private readonly Option<int> games = Number(
         "--games",
-        "Game processes; by default one a free core.",
-        () => FreeCores.Count,
+        "Game processes; by default one a free core, less one for each share of a split step.",
+        () => DefaultGames(FreeCores.Count),
         1,
         256
     );
