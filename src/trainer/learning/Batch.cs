@@ -4,7 +4,7 @@ using static TorchSharp.torch;
 namespace Vavuzova.Trainer;
 
 /// <summary>All workers' rollouts as tensors, with one row an agent decision.</summary>
-internal sealed class Batch
+internal sealed class Batch : IDisposable
 {
     // Scales that bring a full round's age and a full team's size to about 1.
     private const float AgeScale = 1 / 720f;
@@ -48,6 +48,12 @@ internal sealed class Batch
 
     public List<Moment> Moments { get; } = [];
     public Tensor Observations { get; }
+
+    public void Dispose()
+    {
+        foreach (Tensor tensor in (Tensor[])[Observations, allowed, actions, logProbabilities])
+            tensor.Dispose();
+    }
 
     /// <summary>The rows of some moments, which always stay together since the critic looks at whole teams.</summary>
     public Minibatch Select(int[] moments)

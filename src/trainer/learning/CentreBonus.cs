@@ -1,3 +1,4 @@
+using TorchSharp;
 using static TorchSharp.torch;
 
 namespace Vavuzova.Trainer;
@@ -19,6 +20,8 @@ internal static class CentreBonus
     /// </summary>
     private const float FullBonusWithin = 0.5f;
 
+    private static readonly Scalar FallingWithin = Numbers.Held(1 - FullBonusWithin);
+
     /// <summary>One a row: <paramref name="weight"/> near the middle, falling to 0 at a side's end and beyond.</summary>
     public static float[] Of(Tensor observations, float weight)
     {
@@ -28,8 +31,13 @@ internal static class CentreBonus
         long size = observations.shape[1] / Behaviour.StackSize;
         Tensor newest = observations.narrow(1, observations.shape[1] - size, size);
         Tensor distance = newest.narrow(1, GridPosition, 2).square().sum(1).sqrt();
-        Tensor nearness = ((1 - distance) / (1 - FullBonusWithin)).clamp(0, 1);
-        Tensor playing = newest.select(1, Eliminated).le(0).to(ScalarType.Float32);
-        return (weight * nearness * playing).data<float>().ToArray();
+        Tensor nearness = distance
+            .negative()
+            .add(Numbers.One, Numbers.One)
+            .div(FallingWithin)
+            .clamp(Numbers.Zero, Numbers.One);
+        Tensor playing = newest.select(1, Eliminated).le(Numbers.Zero).to(ScalarType.Float32);
+        using Scalar paid = Numbers.Held(weight);
+        return (nearness.mul(paid) * playing).data<float>().ToArray();
     }
 }

@@ -11,7 +11,7 @@ internal sealed class Imitation(Checkpoint networks, Demonstrations teacher, int
     private const double Doubt = 0.02;
 
     private readonly Random random = new(seed);
-    private readonly optim.Optimizer optimiser = optim.Adam(networks.Actor.parameters(), lr: 1e-3);
+    private readonly Adam optimiser = new(networks.Actor.parameters(), learningRate: 1e-3, eps: 1e-8);
 
     /// <summary>One pass over all decisions; returns the share of them on which the actor agreed.</summary>
     public float RunEpoch()
@@ -28,9 +28,9 @@ internal sealed class Imitation(Checkpoint networks, Demonstrations teacher, int
                 networks.Calibrate(observations);
             Tensor actions = tensor(Array.ConvertAll(rows, row => teacher.Actions[row]));
             Tensor logits = networks.Actor.LearnedLogits(observations);
-            optimiser.zero_grad();
+            optimiser.ZeroGradients();
             nn.functional.cross_entropy(logits, actions, label_smoothing: Doubt).backward();
-            optimiser.step();
+            optimiser.Step();
             agreed += logits.argmax(1).eq(actions).sum().item<long>();
         }
         return (float)agreed / order.Length;

@@ -48,7 +48,7 @@ internal sealed partial class Ppo
     private sealed record Targets(Tensor Advantages, Tensor Returns)
     {
         public static Targets From(float[] values, float[] advantages) =>
-            new(tensor(advantages), tensor(values) + tensor(advantages));
+            new(tensor(advantages), tensor(values).add(tensor(advantages), Numbers.One));
 
         public Targets At(Tensor index) => new(Advantages.index_select(0, index), Returns.index_select(0, index));
 

@@ -1,3 +1,4 @@
+using TorchSharp;
 using static TorchSharp.torch;
 
 namespace Vavuzova.Trainer;
@@ -32,13 +33,17 @@ internal sealed partial class Ppo : IDisposable
     private const float LongestGradient = 0.5f;
     private const int MomentsPerValuation = 1024;
 
+    // Keep a spread of nearly nothing, or a variance of nothing, from being divided by.
+    private static readonly Scalar SmallestSpread = Numbers.Held(1e-6f);
+    private static readonly Scalar SmallestVariance = Numbers.Held(1e-9f);
+
     private readonly Checkpoint networks;
     private readonly LearningSettings settings;
     private readonly Random random;
     private readonly Replicas<Actor> actors;
     private readonly Replicas<Critic> critics;
-    private readonly optim.Optimizer actorOptimiser;
-    private readonly optim.Optimizer criticOptimiser;
+    private readonly Adam actorOptimiser;
+    private readonly Adam criticOptimiser;
 
     public Ppo(Checkpoint networks, LearningSettings settings)
     {
@@ -47,15 +52,22 @@ internal sealed partial class Ppo : IDisposable
         PolicyShape shape = networks.Actor.Shape;
         actors = new Replicas<Actor>(networks.Actor, settings.Shares, () => new Actor(shape));
         critics = new Replicas<Critic>(networks.Critic, settings.Shares, () => new Critic(shape));
-        actorOptimiser = optim.Adam(networks.Actor.parameters(), eps: 1e-5);
-        criticOptimiser = optim.Adam(networks.Critic.parameters(), eps: 1e-5);
+        actorOptimiser = new Adam(networks.Actor.parameters(), learningRate: 1e-3, eps: 1e-5);
+        criticOptimiser = new Adam(networks.Critic.parameters(), learningRate: 1e-3, eps: 1e-5);
     }
 
+    /// <summary>
+    /// Joins rollouts into the batch that an update learns from. It reads neither network, so it may be made while
+    /// the update before is still learning.
+    /// </summary>
+    public Batch Join(IReadOnlyList<Rollout> rollouts) => new(rollouts, networks.Actor.Shape, Threads);
+
+    /// <param name="batch">Made by <see cref="Join"/>; the update frees it.</param>
     /// <param name="remaining">The share of the run that is left.</param>
-    public UpdateHealth Update(IReadOnlyList<Rollout> rollouts, float remaining)
+    public UpdateHealth Update(Batch batch, float remaining)
     {
         using var scope = NewDisposeScope();
-        var batch = new Batch(rollouts, networks.Actor.Shape, Threads);
+        using var joined = batch;
         if (!networks.IsCalibrated)
             networks.Calibrate(batch.Observations);
         actors.TakeAll();
@@ -63,8 +75,7 @@ internal sealed partial class Ppo : IDisposable
         (Targets team, Targets own) = Judge(batch);
         int[] acted = [.. Enumerable.Range(0, batch.Moments.Count).Where(i => batch.Moments[i].Acted)];
 
-        foreach (var group in actorOptimiser.ParamGroups.Concat(criticOptimiser.ParamGroups))
-            group.LearningRate = settings.LearningRate * remaining;
+        actorOptimiser.LearningRate = criticOptimiser.LearningRate = settings.LearningRate * remaining;
         List<int[]> minibatches = [];
         for (int epoch = 0; epoch < settings.Epochs; epoch++)
         {
@@ -147,18 +158,18 @@ internal sealed partial class Ppo : IDisposable
         Tensor[] advantages =
         [
             .. shares.Select(share =>
-                share.Team.Advantages.index_select(0, share.Seen.MomentOfRow) + share.Own.Advantages
+                share.Team.Advantages.index_select(0, share.Seen.MomentOfRow).add(share.Own.Advantages, Numbers.One)
             ),
         ];
         Tensor all = cat(advantages, 0);
         Tensor mean = all.mean();
-        Tensor spread = Variance(all).sqrt() + 1e-6f;
+        Tensor spread = Variance(all).sqrt().add(SmallestSpread, Numbers.One);
         Targets whole = team.At(tensor(moments));
         var ready = new ReadyStep(
             index,
             shares,
             [.. advantages.Select(advantage => (advantage - mean) / spread)],
-            1 - (Variance(whole.Advantages) / (Variance(whole.Returns) + 1e-9f)).item<float>(),
+            1 - (Variance(whole.Advantages) / Variance(whole.Returns).add(SmallestVariance, Numbers.One)).item<float>(),
             moments.Length
         );
         // It is used after this scope, while later ones are made ready, and frees itself.
@@ -266,7 +277,12 @@ internal sealed partial class Ppo : IDisposable
     {
         using var scope = NewDisposeScope();
         var values = critic.Values(share.Seen);
-        Tensor valueError = share.Team.Error(values.Team) * teamShare + share.Own.Error(values.Own) * rowShare;
+        using Scalar team = Numbers.Held(teamShare);
+        using Scalar row = Numbers.Held(rowShare);
+        Tensor valueError = share
+            .Team.Error(values.Team)
+            .mul(team)
+            .add(share.Own.Error(values.Own).mul(row), Numbers.One);
         critic.zero_grad();
         valueError.backward();
     }
@@ -279,15 +295,21 @@ internal sealed partial class Ppo : IDisposable
         Tensor logProbabilities = actor.LogProbabilities(seen.Observations, seen.Allowed);
         Tensor logRatio = logProbabilities.gather(1, seen.Actions).squeeze(1) - seen.LogProbabilities;
         Tensor ratio = logRatio.exp();
-        Tensor gain = minimum(ratio * advantage, ratio.clamp(1 - settings.Clip, 1 + settings.Clip) * advantage).mean();
+        using Scalar lowest = Numbers.Held(1 - settings.Clip);
+        using Scalar highest = Numbers.Held(1 + settings.Clip);
+        using Scalar clip = Numbers.Held(settings.Clip);
+        using Scalar bonus = Numbers.Held(entropyBonus);
+        using Scalar row = Numbers.Held(rowShare);
+        Tensor gain = minimum(ratio * advantage, ratio.clamp(lowest, highest) * advantage).mean();
         Tensor entropy = -(logProbabilities.exp() * logProbabilities).sum(1).mean();
 
         actor.zero_grad();
-        ((-gain - entropyBonus * entropy) * rowShare).backward();
+        (-gain - entropy.mul(bonus)).mul(row).backward();
 
+        Tensor change = ratio.sub(Numbers.One);
         return new UpdateHealth(
-            Divergence: (ratio - 1 - logRatio).mean().item<float>() * rowShare,
-            ClipFraction: (ratio - 1).abs().gt(settings.Clip).to(ScalarType.Float32).mean().item<float>() * rowShare,
+            Divergence: (change - logRatio).mean().item<float>() * rowShare,
+            ClipFraction: change.abs().gt(clip).to(ScalarType.Float32).mean().item<float>() * rowShare,
             Entropy: entropy.item<float>() * rowShare,
             ExplainedVariance: 0
         );

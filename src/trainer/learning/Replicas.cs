@@ -24,7 +24,7 @@ internal sealed class Replicas<T> : IDisposable
     /// Adds the copies' gradients to the network's, in a fixed order so that a run repeats itself, then clips and
     /// steps it and passes the new weights on.
     /// </summary>
-    public void Step(optim.Optimizer optimiser, float longestGradient)
+    public void Step(Adam optimiser, float longestGradient)
     {
         using var scope = NewDisposeScope();
         Tensor[] gradients = [.. all[0].parameters().Select(parameter => parameter.grad()!)];
@@ -33,9 +33,9 @@ internal sealed class Replicas<T> : IDisposable
             foreach (
                 (Tensor sum, Tensor part) in gradients.Zip(copy.parameters().Select(parameter => parameter.grad()!))
             )
-                sum.add_(part);
+                sum.add_(part, Numbers.One);
         nn.utils.clip_grad_norm_(all[0].parameters(), longestGradient);
-        optimiser.step();
+        optimiser.Step();
         Take(module => module.parameters());
     }
 

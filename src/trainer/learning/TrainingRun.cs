@@ -4,6 +4,8 @@ namespace Vavuzova.Trainer;
 /// Learns from what all workers saw while they already play the next rollouts, so that neither the games nor the
 /// update wait for the other. The games thus play with the policy as it was before the update that is running, one
 /// update behind; each decision's log-probability is that of the policy that made it, which the update allows for.
+/// As soon as the last game is done, its rollouts are joined into a batch, often while the update before is still
+/// learning on other cores.
 /// </summary>
 internal sealed class TrainingRun(Checkpoint networks, IReadOnlyList<Worker> workers, LearningSettings settings)
     : IDisposable
@@ -13,7 +15,7 @@ internal sealed class TrainingRun(Checkpoint networks, IReadOnlyList<Worker> wor
     // The games fill one set while the update learns from the other.
     private Rollout[] learned = NewRollouts(workers.Count);
     private Rollout[] filling = NewRollouts(workers.Count);
-    private Task<int>? playing;
+    private Task<Played>? playing;
 
     public bool IsFinished => networks.Decisions >= settings.Decisions;
 
@@ -22,7 +24,7 @@ internal sealed class TrainingRun(Checkpoint networks, IReadOnlyList<Worker> wor
 
     public UpdateHealth Iterate()
     {
-        int decisions = (playing ?? StartPlaying()).GetAwaiter().GetResult();
+        (int decisions, Batch batch) = (playing ?? StartPlaying()).GetAwaiter().GetResult();
         playing = null;
         (learned, filling) = (filling, learned);
 
@@ -31,7 +33,7 @@ internal sealed class TrainingRun(Checkpoint networks, IReadOnlyList<Worker> wor
         if (networks.IsCalibrated && networks.Decisions + decisions < settings.Decisions)
             playing = StartPlaying();
         float remaining = 1 - (float)networks.Decisions / settings.Decisions;
-        UpdateHealth health = ppo.Update(learned, remaining);
+        UpdateHealth health = ppo.Update(batch, remaining);
         networks.Decisions += decisions;
         return health;
     }
@@ -42,7 +44,7 @@ internal sealed class TrainingRun(Checkpoint networks, IReadOnlyList<Worker> wor
         // that went with them (Ctrl-C reaches the games too) is no failure of the run.
         try
         {
-            playing?.Wait();
+            playing?.Result.Batch.Dispose();
         }
         catch (AggregateException) { }
         ppo.Dispose();
@@ -50,7 +52,7 @@ internal sealed class TrainingRun(Checkpoint networks, IReadOnlyList<Worker> wor
 
     private static Rollout[] NewRollouts(int count) => [.. Enumerable.Range(0, count).Select(_ => new Rollout())];
 
-    private Task<int> StartPlaying()
+    private Task<Played> StartPlaying()
     {
         // Workers play through the game's own inference, so every update also proves the export.
         byte[] onnx = OnnxExport.ToBytes(networks.Actor);
@@ -61,10 +63,14 @@ internal sealed class TrainingRun(Checkpoint networks, IReadOnlyList<Worker> wor
                 (worker, i) => Task.Factory.StartNew(() => Play(worker, onnx, into[i]), TaskCreationOptions.LongRunning)
             ),
         ];
-        return Sum(games);
+        return Join(games, into);
     }
 
-    private static async Task<int> Sum(Task<int>[] games) => (await Task.WhenAll(games)).Sum();
+    private async Task<Played> Join(Task<int>[] games, Rollout[] into)
+    {
+        int decisions = (await Task.WhenAll(games)).Sum();
+        return new Played(decisions, ppo.Join(into));
+    }
 
     private int Play(Worker worker, byte[] onnx, Rollout into)
     {
@@ -72,3 +78,6 @@ internal sealed class TrainingRun(Checkpoint networks, IReadOnlyList<Worker> wor
         return worker.Collect(policy, Math.Max(1, settings.DecisionsPerUpdate / workers.Count), into);
     }
 }
+
+/// <summary>A rollout of every game, joined.</summary>
+internal readonly record struct Played(int Decisions, Batch Batch);

@@ -1,3 +1,4 @@
+using TorchSharp;
 using TorchSharp.Modules;
 using static TorchSharp.torch;
 
@@ -6,6 +7,8 @@ namespace Vavuzova.Trainer;
 /// <summary>The policy: one agent's stacked observations to a logit for each action. This is what ships.</summary>
 internal sealed class Actor : nn.Module<Tensor, Tensor>
 {
+    private static readonly Scalar Unlikely = Numbers.Held(-1e4f);
+
     private readonly InputLayer first;
     private readonly Linear second;
     private readonly Linear head;
@@ -30,7 +33,7 @@ internal sealed class Actor : nn.Module<Tensor, Tensor>
     public Tensor BoutVotes { get; }
 
     public override Tensor forward(Tensor observations) =>
-        LearnedLogits(observations) + observations.matmul(BoutTrigger).relu_() * BoutVotes;
+        LearnedLogits(observations).add(observations.matmul(BoutTrigger).relu_() * BoutVotes, Numbers.One);
 
     /// <summary>The logits without the vote of <see cref="SmokingBout"/>.</summary>
     public Tensor LearnedLogits(Tensor observations) =>
@@ -38,5 +41,5 @@ internal sealed class Actor : nn.Module<Tensor, Tensor>
 
     /// <summary>The log-probability of every action; the masked ones get next to none.</summary>
     public Tensor LogProbabilities(Tensor observations, Tensor allowed) =>
-        call(observations).masked_fill(allowed.logical_not(), -1e4f).log_softmax(1);
+        call(observations).masked_fill(allowed.logical_not(), Unlikely).log_softmax(1);
 }

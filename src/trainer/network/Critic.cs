@@ -31,7 +31,8 @@ internal sealed class Critic : nn.Module
     public (Tensor Team, Tensor Own) Values(Minibatch seen)
     {
         Tensor encoded = encoder.call(seen.Observations).relu_();
-        Tensor team = zeros(seen.Facts.shape[0], encoded.shape[1]).index_add(0, seen.MomentOfRow, encoded, 0.5);
+        Tensor team = zeros(seen.Facts.shape[0], encoded.shape[1])
+            .index_add(0, seen.MomentOfRow, encoded, Numbers.Half);
         return (
             teamHead.call(cat([team, seen.Facts], 1)).squeeze(1),
             ownHead.call(cat([encoded, seen.Facts.index_select(0, seen.MomentOfRow)], 1)).squeeze(1)

@@ -1,3 +1,4 @@
+using TorchSharp;
 using TorchSharp.Modules;
 using static TorchSharp.torch;
 
@@ -10,7 +11,7 @@ namespace Vavuzova.Trainer;
 internal sealed class InputLayer : nn.Module<Tensor, Tensor>
 {
     // Keeps a value that hardly varied in the sample from being blown up when it does.
-    private const float SmallestSpread = 0.1f;
+    private static readonly Scalar SmallestSpread = Numbers.Held(0.1f);
 
     private readonly Linear dense;
     private readonly Tensor mean;
