@@ -21,8 +21,10 @@ internal sealed class Actor : nn.Module<Tensor, Tensor>
         second = Layers.Dense(shape.HiddenWidth, shape.HiddenWidth);
         head = Layers.Dense(shape.HiddenWidth, shape.ActionCount, gain: 0.01);
         RegisterComponents();
-        BoutTrigger = tensor(SmokingBout.Trigger(shape)).unsqueeze(1);
-        BoutVotes = tensor(SmokingBout.Votes(shape)).unsqueeze(0);
+        // The scope holds the plain tensors while they are reshaped (see Numbers: what is collected is freed).
+        using var scope = NewDisposeScope();
+        BoutTrigger = tensor(SmokingBout.Trigger(shape)).unsqueeze(1).DetachFromDisposeScope();
+        BoutVotes = tensor(SmokingBout.Votes(shape)).unsqueeze(0).DetachFromDisposeScope();
     }
 
     public PolicyShape Shape { get; }
