@@ -98,6 +98,24 @@ public sealed class TrainerProcessTests : IDisposable
             Assert.Equal((1, true), (result.ExitCode, result.Errors.Contains("stopped with exit code")));
     }
 
+    [Theory]
+    [InlineData("Smokers --from missing", "There is no usable checkpoint in")]
+    [InlineData("Smokers", "is a file; --out takes the folder")]
+    public void AWrongStartIsRefusedBeforeAnyGameLeavesAFile(string options, string message)
+    {
+        bool outIsAFile = !options.Contains("--from", StringComparison.Ordinal);
+        if (outIsAFile)
+            File.WriteAllText(home.File("run"), "kept");
+        using RunningProgram trainer = Learn(options.Replace("missing", home.File("missing")));
+        ProgramResult result = trainer.Finish();
+        Assert.Equal(1, result.ExitCode);
+        Assert.Contains(message, result.Errors);
+        if (outIsAFile)
+            Assert.Equal("kept", File.ReadAllText(home.File("run")));
+        else
+            Assert.False(Directory.Exists(home.File("run")), "The run's folder was made.");
+    }
+
     [Fact]
     public void AGameThatRefusesItsOptionsIsQuoted()
     {

@@ -119,6 +119,10 @@ internal sealed class LearnCommand : Command
             torch.set_num_threads(1);
         if (settings.CentreBonus > 0 && given.GetValue(mode) == LearningMode.ArenaObserver)
             throw new TrainingException("--centre-bonus is for Smokers; the observer's observations have no place.");
+        if (File.Exists(folder))
+            throw new TrainingException($"{folder} is a file; --out takes the folder that the run learns in.");
+        // Read before any game starts, so that a checkpoint that is not there leaves nothing behind.
+        using Checkpoint? resumed = Resume(given, folder);
         var launch = new GameLaunch(
             given.GetRequiredValue(game),
             given.GetValue(mode),
@@ -143,7 +147,16 @@ internal sealed class LearnCommand : Command
             );
             launch.Start(count, processes);
             Worker[] workers = [.. processes.Select((process, i) => new Worker(process, settings.Seed * 1000 + i))];
-            using Checkpoint networks = OpenNetworks(given, folder, workers[0].Sample);
+            AgentView sample = workers[0].Sample;
+            using Checkpoint? made = resumed is null
+                ? common.NewNetworks(given, sample.Observations.Length, sample.Allowed.Length)
+                : null;
+            Checkpoint networks = resumed ?? made!;
+            PolicyShape shape = networks.Actor.Shape;
+            if (shape.InputWidth != sample.Observations.Length || shape.ActionCount != sample.Allowed.Length)
+                throw new TrainingException(
+                    $"The networks in {Source(given, folder)} take {shape.InputWidth} values, but the game sends {sample.Observations.Length}."
+                );
             Learn(networks, workers, settings, folder);
         }
         finally
@@ -167,22 +180,20 @@ internal sealed class LearnCommand : Command
             Shares = CommonOptions.SharesFor(common.ThreadCount(given)),
         };
 
-    private Checkpoint OpenNetworks(ParseResult given, string folder, AgentView sample)
+    /// <summary>The run's own checkpoint, to go on from; else the one <c>--from</c> names, to begin from; else none.</summary>
+    private Checkpoint? Resume(ParseResult given, string folder)
     {
         bool goesOn = File.Exists(Checkpoint.PathIn(folder));
-        if ((goesOn ? folder : given.GetValue(from)) is not { } source)
-            return common.NewNetworks(given, sample.Observations.Length, sample.Allowed.Length);
-
+        if (Source(given, folder) is not { } source)
+            return null;
         Checkpoint networks = Checkpoint.Load(source);
-        PolicyShape shape = networks.Actor.Shape;
-        if (shape.InputWidth != sample.Observations.Length || shape.ActionCount != sample.Allowed.Length)
-            throw new TrainingException(
-                $"The networks in {source} take {shape.InputWidth} values, but the game sends {sample.Observations.Length}."
-            );
         if (!goesOn)
             networks.Decisions = 0;
         return networks;
     }
+
+    private string? Source(ParseResult given, string folder) =>
+        File.Exists(Checkpoint.PathIn(folder)) ? folder : given.GetValue(from);
 
     private void Learn(Checkpoint networks, Worker[] workers, LearningSettings settings, string folder)
     {
