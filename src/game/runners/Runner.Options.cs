@@ -10,16 +10,44 @@ public abstract partial class Runner
     /// <summary>Whether a token that begins with "--" can be an option's value.</summary>
     protected virtual bool TakesAnyValue => false;
 
+    /// <summary>Every option name that the run has looked up, found or not.</summary>
+    private readonly HashSet<string> askedOptions = [];
+
     protected bool HasAny(params string[] flags) => flags.Any(Runtime.Arguments.Contains);
 
     /// <summary>The token after the option's first mention, verbatim; null when the option is absent.</summary>
-    protected string? Argument(string name) =>
-        Runtime.Arguments.SkipWhile(token => token != name).ToArray() switch
+    protected string? Argument(string name)
+    {
+        askedOptions.Add(name);
+        return Runtime.Arguments.SkipWhile(token => token != name).ToArray() switch
         {
             [] => null,
             [_, var value, ..] when TakesAnyValue || !value.StartsWith("--", StringComparison.Ordinal) => value,
             _ => throw Missing(name),
         };
+    }
+
+    /// <summary>
+    /// Refuses a token that carries this run's option prefix but that the run never looked up, once all its options
+    /// are read: a misspelt name would otherwise leave its option at the default, unnoticed, for the whole run.
+    /// </summary>
+    /// <param name="alsoKnown">Names with the prefix that belong to another mode and mean nothing here.</param>
+    protected void RefuseUnknownOptions(string prefix, params string[] alsoKnown)
+    {
+        IReadOnlyList<string> tokens = Runtime.Arguments;
+        for (int index = 0; index < tokens.Count; index++)
+        {
+            string token = tokens[index];
+            bool isValue = TakesAnyValue && index > 0 && askedOptions.Contains(tokens[index - 1]);
+            if (
+                token.StartsWith(prefix, StringComparison.Ordinal)
+                && !askedOptions.Contains(token)
+                && !alsoKnown.Contains(token)
+                && !isValue
+            )
+                throw new ArgumentException("Unknown option: " + token);
+        }
+    }
 
     protected string Argument(string name, string fallback) => Argument(name) ?? fallback;
 

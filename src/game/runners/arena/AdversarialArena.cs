@@ -24,6 +24,7 @@ public sealed partial class AdversarialArena() : Runner(Flag)
     protected override IEnumerable<Wait> Run()
     {
         Options options = ReadOptions();
+        RefuseUnknownOptions("--arena-");
         // The agents are built on a live round, which is never played.
         Begin(new MatchSetup(PlayScene.CivicPlaza, ObserverLoadout.Ranged, Expert: true, options.Seed), options);
         using var roster = new ArenaRoster(Game, Model);

@@ -8,6 +8,7 @@ public sealed partial class BalanceEvaluation() : Runner(Flag)
     protected override IEnumerable<Wait> Run()
     {
         Options options = ReadOptions();
+        RefuseUnknownOptions("--balance-");
         using var report = Outputs.CreateWithFolder(options.ReportPath);
         MatchSetup[] sweep =
         [

@@ -8,6 +8,7 @@ public sealed partial class SmokerDemonstrations() : Runner(Flag)
     protected override IEnumerable<Wait> Run()
     {
         Options options = ReadOptions();
+        RefuseUnknownOptions("--demo-", RuntimeVerification.DemoOnlyOption);
         using var decisions = Outputs.CreateWithFolder(options.DecisionsPath);
         using var episodes = Outputs.Create(options.DecisionsPath + ".episodes.jsonl");
         MatchSetup[] grid =

@@ -23,6 +23,7 @@ public sealed partial class SmokerTraining() : Runner(Flag)
     protected override IEnumerable<Wait> Run()
     {
         Options options = ReadOptions();
+        RefuseUnknownOptions("--rl-");
         var draws = new Random(options.Seed);
         // The team is built on a live round, which is never played.
         new MatchSetup(options.Maps[0], ObserverLoadout.Ranged, Expert: true, LowestSeed).Begin(Game);
