@@ -119,12 +119,7 @@ internal sealed partial class Ppo : IDisposable
             Targets.From(teamValues, Advantages.OfTeam(batch.Moments, teamValues, settings)),
             Targets.From(
                 ownValues,
-                Advantages.Own(
-                    batch.Moments,
-                    ownValues,
-                    CentreBonus.Of(batch.Observations, settings.CentreBonus),
-                    settings
-                )
+                Advantages.Own(batch.Moments, ownValues, SmokerShaping.Of(batch.Observations, settings), settings)
             )
         );
     }
