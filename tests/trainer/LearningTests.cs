@@ -147,35 +147,6 @@ public sealed class LearningTests
         Assert.Equal(rewards, Advantages.Own(moments, [0, 0], rewards, Halving));
     }
 
-    [Theory]
-    [InlineData(true, 0.5f, false, 0.01f)]
-    [InlineData(true, 1f, false, 0.02f)]
-    [InlineData(true, 0f, false, 0f)]
-    [InlineData(false, 1f, false, 0f)]
-    [InlineData(true, 1f, true, 0f)]
-    public void OnlyANewestSmokeAmongBystandersEarnsTheCrowdsCover(
-        bool smoking,
-        float nearby,
-        bool eliminated,
-        float cover
-    )
-    {
-        // Both agents stand at the middle; the second smoked among six a moment ago, but no longer does.
-        var stacks = new float[2, 252];
-        (stacks[1, 84 + 5], stacks[1, 84 + 78]) = (1, 1);
-        (stacks[0, 168 + 5], stacks[0, 168 + 78], stacks[0, 168 + 18]) = (smoking ? 1 : 0, nearby, eliminated ? 1 : 0);
-        var settings = new LearningSettings { CentreBonus = 0.001f, CrowdCoverBonus = 0.02f };
-        float centre = eliminated ? 0 : 0.001f;
-        Assert.Equal(
-            [centre + cover, 0.001f],
-            SmokerShaping.Of(torch.tensor(stacks), settings),
-            (a, b) => MathF.Abs(a - b) < 1e-6f
-        );
-
-        // The sensory contracts have no count of the bystanders nearby.
-        Assert.Throws<TrainingException>(() => CrowdCover.Of(torch.zeros(2, 210), 0.02f));
-    }
-
     [Fact]
     public void ASixSlotObserverRelabelsOnlyTheKatanasDecisions()
     {

@@ -74,13 +74,6 @@ internal sealed class LearnCommand : Command
         0,
         1
     );
-    private readonly Option<float> crowdCover = Number(
-        "--crowd-cover",
-        "Shaping for Smokers: paid at each decision spent smoking, in full among six bystanders within 3 m.",
-        Defaults.CrowdCoverBonus,
-        0,
-        1
-    );
     private readonly Option<float> warmup = Number(
         "--observer-warmup",
         "Seconds before the observer acts, in mode Smokers.",
@@ -109,7 +102,6 @@ internal sealed class LearnCommand : Command
                     entropy,
                     leavePenalty,
                     centreBonus,
-                    crowdCover,
                     warmup,
                 ]
         )
@@ -127,8 +119,6 @@ internal sealed class LearnCommand : Command
             torch.set_num_threads(1);
         if (settings.CentreBonus > 0 && given.GetValue(mode) == LearningMode.ArenaObserver)
             throw new TrainingException("--centre-bonus is for Smokers; the observer's observations have no place.");
-        if (settings.CrowdCoverBonus > 0 && given.GetValue(mode) == LearningMode.ArenaObserver)
-            throw new TrainingException("--crowd-cover is for Smokers; the observer does not smoke.");
         var launch = new GameLaunch(
             given.GetRequiredValue(game),
             given.GetValue(mode),
@@ -173,7 +163,6 @@ internal sealed class LearnCommand : Command
             EntropyBonus = given.GetValue(entropy),
             LeavePenalty = given.GetValue(leavePenalty),
             CentreBonus = given.GetValue(centreBonus),
-            CrowdCoverBonus = given.GetValue(crowdCover),
             Seed = given.GetValue(common.Seed),
             Shares = CommonOptions.SharesFor(common.ThreadCount(given)),
         };

@@ -20,9 +20,6 @@ internal sealed record LearningSettings
 
     /// <summary>Paid to a Smoker at each decision for standing near the map's middle; see <see cref="CentreBonus"/>.</summary>
     public float CentreBonus { get; init; }
-
-    /// <summary>Paid to a Smoker at each decision that it smokes among bystanders; see <see cref="CrowdCover"/>.</summary>
-    public float CrowdCoverBonus { get; init; }
     public int Seed { get; init; } = 1;
 
     /// <summary>

@@ -119,7 +119,12 @@ internal sealed partial class Ppo : IDisposable
             Targets.From(teamValues, Advantages.OfTeam(batch.Moments, teamValues, settings)),
             Targets.From(
                 ownValues,
-                Advantages.Own(batch.Moments, ownValues, SmokerShaping.Of(batch.Observations, settings), settings)
+                Advantages.Own(
+                    batch.Moments,
+                    ownValues,
+                    CentreBonus.Of(batch.Observations, settings.CentreBonus),
+                    settings
+                )
             )
         );
     }
