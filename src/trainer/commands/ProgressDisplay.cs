@@ -30,7 +30,11 @@ internal sealed class ProgressDisplay(long firstDecision, long lastDecision)
         recent.Count == 0
             ? "no episode has finished yet"
             : $"[green]won {Share(1)}[/] drew {Share(0)} [red]lost {Share(-1)}[/]"
-                + $" return {recent.Average(episode => episode.Return):+0.00;-0.00} length {recent.Average(episode => episode.Decisions):0}";
+                + $" return {Signed(recent.Average(episode => episode.Return))} length {recent.Average(episode => episode.Decisions):0}";
+
+    // Rounded first: a small loss that rounds to nothing would otherwise show as "-+0.00".
+    private static string Signed(double value) =>
+        $"{Math.Round(value, 2, MidpointRounding.AwayFromZero) + 0.0:+0.00;-0.00}";
 
     private string Share(int result) =>
         $"{100.0 * recent.Count(episode => episode.Result == result) / recent.Count, 3:0}%";
