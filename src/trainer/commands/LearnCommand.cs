@@ -111,12 +111,8 @@ internal sealed class LearnCommand : Command
 
     private void Run(ParseResult given)
     {
-        common.SetUpTorch(given);
         string folder = given.GetRequiredValue(common.Out);
         LearningSettings settings = ReadSettings(given);
-        if (settings.Shares > 1)
-            // Each share's thread then works alone.
-            torch.set_num_threads(1);
         if (settings.CentreBonus > 0 && given.GetValue(mode) == LearningMode.ArenaObserver)
             throw new TrainingException("--centre-bonus is for Smokers; the observer's observations have no place.");
         if (File.Exists(folder))
@@ -145,7 +141,13 @@ internal sealed class LearnCommand : Command
             Console.WriteLine(
                 $"{count} {(count == 1 ? "game" : "games")}, and {threads} {(threads == 1 ? "thread" : "threads")} for learning."
             );
-            launch.Start(count, processes);
+            launch.Launch(count, processes);
+            // The learning library loads while the games boot. Only new networks, made below, draw from its seed.
+            common.SetUpTorch(given);
+            if (settings.Shares > 1)
+                // Each share's thread then works alone.
+                torch.set_num_threads(1);
+            launch.Connect(processes);
             Worker[] workers = [.. processes.Select((process, i) => new Worker(process, settings.Seed * 1000 + i))];
             AgentView sample = workers[0].Sample;
             using Checkpoint? made = resumed is null
@@ -161,6 +163,8 @@ internal sealed class LearnCommand : Command
         }
         finally
         {
+            // All are told first, so that the games quit side by side while each is waited for.
+            processes.ForEach(process => process.Close());
             processes.ForEach(process => process.Dispose());
         }
     }

@@ -19,8 +19,11 @@ internal sealed record GameLaunch(
 {
     public float ObserverWarmup { get; init; }
 
-    /// <summary>Starts and connects the games, adding each to <paramref name="started"/> for the caller to dispose.</summary>
-    public void Start(int count, List<GameProcess> started)
+    /// <summary>
+    /// Starts the games, adding each to <paramref name="started"/> for the caller to dispose. They boot while the caller
+    /// goes on, until it <see cref="Connect"/>s them.
+    /// </summary>
+    public void Launch(int count, List<GameProcess> started)
     {
         if (!File.Exists(Executable))
             throw new TrainingException($"There is no game at {Executable}. Build it, or name it with --game.");
@@ -38,7 +41,13 @@ internal sealed record GameLaunch(
                     )
                 );
         }
-        started.ForEach(game => game.Connect(new() { ["observer_warmup"] = ObserverWarmup }));
+    }
+
+    /// <summary>Waits for each game to link, and tells it the run's parameters.</summary>
+    public void Connect(IEnumerable<GameProcess> started)
+    {
+        foreach (GameProcess game in started)
+            game.Connect(new() { ["observer_warmup"] = ObserverWarmup });
     }
 
     private string[] Arguments(int seed, string report)

@@ -15,6 +15,7 @@ internal sealed class GameProcess : IEpisodeSource
     private readonly MessageChannel channel;
     private readonly Process process;
     private readonly Task<string> errors;
+    private bool closed;
 
     /// <summary>Holds the link's socket, where the system has one; null where the link is a named pipe.</summary>
     private readonly DirectoryInfo? linkFolder = OperatingSystem.IsWindows()
@@ -82,8 +83,12 @@ internal sealed class GameProcess : IEpisodeSource
         }
     }
 
-    public void Dispose()
+    /// <summary>Tells the game that training is over, so that it quits while others are told too.</summary>
+    public void Close()
     {
+        if (closed)
+            return;
+        closed = true;
         try
         {
             if (pipe.IsConnected)
@@ -93,6 +98,11 @@ internal sealed class GameProcess : IEpisodeSource
         {
             // It has gone already, which is all that is wanted.
         }
+    }
+
+    public void Dispose()
+    {
+        Close();
         if (!pipe.IsConnected || !process.WaitForExit(ExitLimit))
             process.Kill();
         process.WaitForExit();
