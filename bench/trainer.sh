@@ -32,8 +32,9 @@ while [[ $# -gt 0 ]]; do
 done
 
 if [[ $bin == artifacts/bin ]]; then
+  # Build servers that stay behind would still be busy when the first run counts the free cores.
   for project in src/desktop src/trainer; do
-    dotnet build "$project" -c Release -v q --nologo >&2
+    dotnet build "$project" -c Release -v q --nologo --disable-build-servers >&2
   done
 fi
 
