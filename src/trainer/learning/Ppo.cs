@@ -64,7 +64,11 @@ internal sealed partial class Ppo : IDisposable
 
     /// <param name="batch">Made by <see cref="Join"/>; the update frees it.</param>
     /// <param name="remaining">The share of the run that is left.</param>
-    public UpdateHealth Update(Batch batch, float remaining)
+    /// <param name="valued">
+    /// Runs once the critic has valued the batch, before either network learns from it. The games are started there:
+    /// the valuing is short, and is done sooner on cores of its own than between the games.
+    /// </param>
+    public UpdateHealth Update(Batch batch, float remaining, Action? valued = null)
     {
         using var scope = NewDisposeScope();
         using var joined = batch;
@@ -73,6 +77,7 @@ internal sealed partial class Ppo : IDisposable
         actors.TakeAll();
         critics.TakeAll();
         (Targets team, Targets own) = Judge(batch);
+        valued?.Invoke();
         int[] acted = [.. Enumerable.Range(0, batch.Moments.Count).Where(i => batch.Moments[i].Acted)];
 
         actorOptimiser.LearningRate = criticOptimiser.LearningRate = settings.LearningRate * remaining;

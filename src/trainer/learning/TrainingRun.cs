@@ -5,7 +5,8 @@ namespace Vavuzova.Trainer;
 /// update wait for the other. The games thus play with the policy as it was before the update that is running, one
 /// update behind; each decision's log-probability is that of the policy that made it, which the update allows for.
 /// As soon as the last game is done, its rollouts are joined into a batch, often while the update before is still
-/// learning on other cores.
+/// learning on other cores. The games begin the next rollouts once the critic has valued that batch, which is quicker
+/// while they wait than while they play.
 /// </summary>
 internal sealed class TrainingRun(Checkpoint networks, IReadOnlyList<Worker> workers, LearningSettings settings)
     : IDisposable
@@ -30,10 +31,17 @@ internal sealed class TrainingRun(Checkpoint networks, IReadOnlyList<Worker> wor
 
         // Until the first update has set the input layer's scales, the policy that would play ahead is not the one
         // that learns; and what is played after the last update would never be learned from.
-        if (networks.IsCalibrated && networks.Decisions + decisions < settings.Decisions)
-            playing = StartPlaying();
+        bool playAhead = networks.IsCalibrated && networks.Decisions + decisions < settings.Decisions;
         float remaining = 1 - (float)networks.Decisions / settings.Decisions;
-        UpdateHealth health = ppo.Update(batch, remaining);
+        UpdateHealth health = ppo.Update(
+            batch,
+            remaining,
+            valued: () =>
+            {
+                if (playAhead)
+                    playing = StartPlaying();
+            }
+        );
         networks.Decisions += decisions;
         return health;
     }
