@@ -61,6 +61,18 @@ public sealed class LearningTests
     }
 
     [Fact]
+    public void ABatchOutlivesTheScopeThatItWasJoinedIn()
+    {
+        var rollout = new Rollout();
+        rollout.Add([new AgentView(0, [1, 2, 3], [true, true, false])], age: 0);
+        Batch batch;
+        using (torch.NewDisposeScope())
+            batch = new Batch([rollout], new PolicyShape(3, 3, 16, 0), threads: 1);
+        using (batch)
+            Assert.Equal([1f, 2, 3], batch.Select([0]).Observations.data<float>().ToArray());
+    }
+
+    [Fact]
     public void AMinibatchSplitBetweenThreadsLearnsWhatOneThreadDoes()
     {
         var settings = new LearningSettings

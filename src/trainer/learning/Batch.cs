@@ -27,10 +27,12 @@ internal sealed class Batch : IDisposable
             firstRows.AddRange(rollouts[i].Moments.Select(moment => starts[i] + moment.FirstRow));
             rows += rollouts[i].Rows;
         }
-        Observations = empty(rows, shape.InputWidth);
-        allowed = empty(rows, shape.ActionCount, ScalarType.Bool);
-        actions = empty(rows, 1, ScalarType.Int64);
-        logProbabilities = empty(rows);
+        // The batch frees these itself. It can be joined on a thread that is inside an update's scope (when the games
+        // are done before the update has started them waiting), and must outlive that scope.
+        Observations = empty(rows, shape.InputWidth).DetachFromDisposeScope();
+        allowed = empty(rows, shape.ActionCount, ScalarType.Bool).DetachFromDisposeScope();
+        actions = empty(rows, 1, ScalarType.Int64).DetachFromDisposeScope();
+        logProbabilities = empty(rows).DetachFromDisposeScope();
         Parallel.For(
             0,
             rollouts.Count,
