@@ -84,7 +84,7 @@ public sealed class TrainerProcessTests : IDisposable
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
-    public void NoGameOutlivesADeadGameOrADeadTrainer(bool gameDies)
+    public void NeitherAGameNorItsLinkOutlivesADeadGameOrADeadTrainer(bool gameDies)
     {
         using RunningProgram trainer = Learn($"{Endless} Smokers");
         WaitForEpisodes();
@@ -96,6 +96,7 @@ public sealed class TrainerProcessTests : IDisposable
         RunningProgram.WaitUntil(() => GameIds().Length == 0, "the games have gone");
         if (gameDies)
             Assert.Equal((1, true), (result.ExitCode, result.Errors.Contains("stopped with exit code")));
+        Assert.Empty(Directory.GetDirectories(home.File("tmp"), "vavuzova-link-*"));
     }
 
     [Theory]
@@ -182,8 +183,12 @@ public sealed class TrainerProcessTests : IDisposable
 
     private static void AssertSucceeds(ProgramResult result) => Assert.Equal((0, ""), (result.ExitCode, result.Errors));
 
-    private RunningProgram Start(string[] arguments) =>
-        new(RunningProgram.Beside("vavuzova-train"), home.Path, arguments);
+    /// <summary>The trainer and its games keep their temporary files in the test's own folder.</summary>
+    private RunningProgram Start(string[] arguments)
+    {
+        Directory.CreateDirectory(home.File("tmp"));
+        return new(RunningProgram.Beside("vavuzova-train"), home.Path, arguments, ("TMPDIR", home.File("tmp")));
+    }
 
     private RunningProgram Learn(string options) =>
         Start([

@@ -57,6 +57,8 @@ internal sealed class GameProcess : IEpisodeSource
         // Another user who reached the link first is refused, and the game can no longer be reached.
         if (connected.Exception?.GetBaseException() is { } refused)
             throw new TrainingException($"{name} could not be linked: {refused.Message}");
+        // A linked socket needs its name no more, so even a trainer that is killed leaves none behind.
+        RemoveLinkFolder();
         int version = Linked(() =>
         {
             Hello hello = channel.Receive<Hello>();
@@ -108,7 +110,13 @@ internal sealed class GameProcess : IEpisodeSource
         process.WaitForExit();
         channel.Dispose();
         process.Dispose();
-        linkFolder?.Delete(recursive: true);
+        RemoveLinkFolder();
+    }
+
+    private void RemoveLinkFolder()
+    {
+        if (linkFolder is not null && Directory.Exists(linkFolder.FullName))
+            linkFolder.Delete(recursive: true);
     }
 
     /// <summary>
