@@ -5,8 +5,8 @@ namespace Vavuzova.Trainer;
 /// update wait for the other. The games thus play with the policy as it was before the update that is running, one
 /// update behind; each decision's log-probability is that of the policy that made it, which the update allows for.
 /// As soon as the last game is done, its rollouts are joined into a batch, often while the update before is still
-/// learning on other cores. The games begin the next rollouts once the critic has valued that batch, which is quicker
-/// while they wait than while they play.
+/// learning on other cores. Where the critic values a batch on several threads, the games begin the next rollouts once
+/// it has, since that is quicker while they wait than while they play.
 /// </summary>
 internal sealed class TrainingRun(Checkpoint networks, IReadOnlyList<Worker> workers, LearningSettings settings)
     : IDisposable
@@ -32,13 +32,18 @@ internal sealed class TrainingRun(Checkpoint networks, IReadOnlyList<Worker> wor
         // Until the first update has set the input layer's scales, the policy that would play ahead is not the one
         // that learns; and what is played after the last update would never be learned from.
         bool playAhead = networks.IsCalibrated && networks.Decisions + decisions < settings.Decisions;
+        // Valued on several threads, the batch is valued quickly, and more quickly while the games wait than among
+        // them. On a single thread the valuing is long, and the games would idle through it, so they begin first.
+        bool valueFirst = settings.Shares > 1;
+        if (playAhead && !valueFirst)
+            playing = StartPlaying();
         float remaining = 1 - (float)networks.Decisions / settings.Decisions;
         UpdateHealth health = ppo.Update(
             batch,
             remaining,
             valued: () =>
             {
-                if (playAhead)
+                if (playAhead && valueFirst)
                     playing = StartPlaying();
             }
         );
