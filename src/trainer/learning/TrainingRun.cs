@@ -31,22 +31,17 @@ internal sealed class TrainingRun(Checkpoint networks, IReadOnlyList<Worker> wor
 
         // Until the first update has set the input layer's scales, the policy that would play ahead is not the one
         // that learns; and what is played after the last update would never be learned from.
-        bool playAhead = networks.IsCalibrated && networks.Decisions + decisions < settings.Decisions;
+        Action? startGames =
+            networks.IsCalibrated && networks.Decisions + decisions < settings.Decisions
+                ? () => playing = StartPlaying()
+                : null;
         // Valued on several threads, the batch is valued quickly, and more quickly while the games wait than among
         // them. On a single thread the valuing is long, and the games would idle through it, so they begin first.
         bool valueFirst = settings.Shares > 1;
-        if (playAhead && !valueFirst)
-            playing = StartPlaying();
+        if (!valueFirst)
+            startGames?.Invoke();
         float remaining = 1 - (float)networks.Decisions / settings.Decisions;
-        UpdateHealth health = ppo.Update(
-            batch,
-            remaining,
-            valued: () =>
-            {
-                if (playAhead && valueFirst)
-                    playing = StartPlaying();
-            }
-        );
+        UpdateHealth health = ppo.Update(batch, remaining, valued: valueFirst ? startGames : null);
         networks.Decisions += decisions;
         return health;
     }
