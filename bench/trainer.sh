@@ -4,9 +4,10 @@
 # the share of cores that work takes. Linux only.
 # With --against, it first runs this build and another by turns, prints each pair's ratio, and checks that the two
 # wrote the same model, checkpoint and reports whenever they chose the same games and threads.
-# Usage: bench/trainer.sh [--busy N] [--build DIR] [--against DIR [--pairs N] [--learns-apart]] [further options of "vavuzova-train learn"]
+# Usage: bench/trainer.sh [--busy N] [--build DIR] [--game FILE] [--against DIR [--pairs N] [--learns-apart]] [further options of "vavuzova-train learn"]
 #   --busy N      keep N threads busy during the last run; 0 skips it (default: a third of the cores)
 #   --build DIR   the artifacts/bin folder of another build to measure, for instance of an earlier revision
+#   --game FILE   the game that the measured trainer plays, for instance a published release's (default: its build's)
 #   --against DIR the artifacts/bin folder of a build to compare with, run in turns with the measured one
 #   --pairs N     how many turns of each (default 3)
 #   --learns-apart the two builds learn differently, so their output is not compared
@@ -17,6 +18,7 @@ cd "$(dirname "$0")/.."
 decisions=${DECISIONS:-3000000}
 busy=$(($(nproc) / 3))
 bin=artifacts/bin
+game_file=
 against=
 pairs=3
 compare=yes
@@ -24,6 +26,7 @@ while [[ $# -gt 0 ]]; do
   case $1 in
     --busy) busy=$2; shift 2 ;;
     --build) bin=$2; shift 2 ;;
+    --game) game_file=$2; shift 2 ;;
     --against) against=$2; shift 2 ;;
     --pairs) pairs=$2; shift 2 ;;
     --learns-apart) compare=; shift ;;
@@ -38,14 +41,14 @@ if [[ $bin == artifacts/bin ]]; then
   done
 fi
 
-# Sets trainer and game to those of a build's artifacts/bin folder.
+# Sets trainer and game to those of a build's artifacts/bin folder, or game to a file given after it.
 use() {
   trainer=$1/Vavuzova.Trainer/release/vavuzova-train
-  game=$1/Vavuzova.Desktop/release/vavuzova
-  [[ -x $trainer && -x $game ]] || { echo "There is no trainer and game in $1." >&2; exit 1; }
+  game=${2:-$1/Vavuzova.Desktop/release/vavuzova}
+  [[ -x $trainer && -x $game ]] || { echo "There is no trainer in $1, or no game at $game." >&2; exit 1; }
 }
 [[ -z $against ]] || use "$against"
-use "$bin"
+use "$bin" "$game_file"
 run=$(mktemp -d)
 hogs=()
 trap 'kill "${hogs[@]}" 2>/dev/null || true; rm -rf "$run"' EXIT
@@ -98,10 +101,10 @@ same_output() {
 }
 
 if [[ -n $against ]]; then
-  echo "On $(nproc) cores, $decisions decisions a run, $bin against $against by turns:"
+  echo "On $(nproc) cores, $decisions decisions a run, $bin${game_file:+ playing $game_file} against $against by turns:"
   ratios=()
   for ((turn = 1; turn <= pairs; turn++)); do
-    use "$bin"
+    use "$bin" "$game_file"
     measure measured "$@"
     measured=$rate
     use "$against"
@@ -111,10 +114,10 @@ if [[ -n $against ]]; then
     same_output
   done
   echo "Ratios, in order: ${ratios[*]}; median $(printf '%s\n' "${ratios[@]}" | sort -n | awk '{r[NR] = $1} END {printf "%.2f", (r[int((NR + 1) / 2)] + r[int(NR / 2) + 1]) / 2}')."
-  use "$bin"
+  use "$bin" "$game_file"
   alone=$measured
 else
-  echo "On $(nproc) cores, $decisions decisions a run:"
+  echo "On $(nproc) cores, $decisions decisions a run${game_file:+, playing $game_file}:"
   measure alone "$@"
   alone=$rate
 fi
