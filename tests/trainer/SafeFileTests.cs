@@ -1,0 +1,36 @@
+namespace Vavuzova.Trainer.Tests;
+
+public sealed class SafeFileTests : IDisposable
+{
+    private readonly DirectoryInfo folder = Directory.CreateTempSubdirectory("safe-file-");
+
+    public void Dispose() => folder.Delete(recursive: true);
+
+    [Theory]
+    [InlineData(false, "new")]
+    [InlineData(true, "old")]
+    public void AWriteEitherReplacesTheFileOrLeavesItAsItWasWithNothingBesideIt(bool failsHalfway, string kept)
+    {
+        string path = Path.Combine(folder.FullName, "checkpoint.bin");
+        File.WriteAllText(path, "old");
+
+        void Write() =>
+            SafeFile.Write(
+                path,
+                stream =>
+                {
+                    stream.Write("ne"u8);
+                    if (failsHalfway)
+                        throw new IOException("No space left on device");
+                    stream.Write("w"u8);
+                }
+            );
+
+        if (failsHalfway)
+            Assert.Contains("No space left on device", Assert.Throws<TrainingException>(Write).Message);
+        else
+            Write();
+        Assert.Equal(kept, File.ReadAllText(path));
+        Assert.Equal([path], Directory.GetFiles(folder.FullName));
+    }
+}
