@@ -112,16 +112,6 @@ public sealed partial class DemoFeedbackReport
         history = stored;
     }
 
-    /// <summary>When a file was last written and how long it is; default when there is none.</summary>
-    private readonly record struct FileStamp(DateTime Written, long Length)
-    {
-        public static FileStamp Of(string path)
-        {
-            var file = new FileInfo(path);
-            return file.Exists ? new FileStamp(file.LastWriteTimeUtc, file.Length) : default;
-        }
-    }
-
     private enum StoredFile
     {
         Sound,
