@@ -24,6 +24,30 @@ public sealed class StorageTests : IDisposable
         Assert.Empty(test.Errors);
     }
 
+    [Fact]
+    public void WhatAnotherGameSavedMeanwhileIsKeptUnlessThisOneChangedIt()
+    {
+        Preferences.SetInt("Language", 0);
+        Preferences.SetInt("Volume", 5);
+        Preferences.Save();
+        // Another game on the same data folder finishes a lesson and turns the volume up.
+        Files.Replace(PreferencesFile, """{"Language": 0, "Volume": 9, "Lesson": 1}""");
+
+        // This game stores all its settings anew before each round, with one of them changed.
+        foreach (int language in new[] { 1, 2 })
+        {
+            Preferences.SetInt("Language", language);
+            Preferences.SetInt("Volume", 5);
+            Preferences.Save();
+        }
+        test.Restart();
+
+        Assert.Equal(
+            (2, 9, 1),
+            (Preferences.GetInt("Language", 7), Preferences.GetInt("Volume", 7), Preferences.GetInt("Lesson", 7))
+        );
+    }
+
     [Theory]
     [InlineData("1e999")]
     [InlineData("1e300")]

@@ -9,14 +9,27 @@ public sealed class Preferences
     private readonly string path;
     private readonly Log log;
     private readonly Dictionary<string, double> values = [];
+
+    /// <summary>
+    /// What this game read or last set for each key. Setting that again is no change, even where another game has
+    /// stored something else meanwhile: this game only stores its settings anew, and must not undo the other's.
+    /// </summary>
+    private readonly Dictionary<string, double> own = [];
+
+    /// <summary>The keys that this game has set to a new value since the file was last written.</summary>
+    private readonly HashSet<string> changed = [];
     private bool unreadFileInTheWay;
-    private bool changed;
+
+    /// <summary>The file as last read or written here; a different one was written by another game.</summary>
+    private FileStamp lastSeen;
 
     internal Preferences(string path, Log log)
     {
         this.path = path;
         this.log = log;
         Load();
+        foreach (var (key, value) in values)
+            own[key] = value;
     }
 
     public int GetInt(string key, int fallback) =>
@@ -32,15 +45,19 @@ public sealed class Preferences
     /// <summary>Writes the file, unless nothing has changed since it was read or written.</summary>
     public void Save()
     {
-        if (!changed)
+        if (changed.Count == 0)
             return;
+        // Another game on the same data folder may have saved since: what it set and this one did not is kept.
+        if (FileStamp.Of(path) != lastSeen)
+            Load(keep: changed);
         try
         {
             if (unreadFileInTheWay)
                 Files.SetAside(path);
             unreadFileInTheWay = false;
             Files.Replace(path, ToJson());
-            changed = false;
+            lastSeen = FileStamp.Of(path);
+            changed.Clear();
         }
         catch (Exception failure) when (Files.IsIoFailure(failure))
         {
@@ -50,12 +67,17 @@ public sealed class Preferences
 
     private void Set(string key, double value)
     {
-        changed |= !values.TryGetValue(key, out double stored) || stored != value;
+        if (own.TryGetValue(key, out double before) && before == value)
+            return;
+        changed.Add(key);
+        own[key] = value;
         values[key] = value;
     }
 
-    private void Load()
+    /// <summary>Takes up the stored values, except those of the keys to keep.</summary>
+    private void Load(IReadOnlySet<string>? keep = null)
     {
+        lastSeen = FileStamp.Of(path);
         if (!File.Exists(path))
             return;
         try
@@ -63,7 +85,11 @@ public sealed class Preferences
             using JsonDocument document = JsonDocument.Parse(File.ReadAllText(path));
             foreach (JsonProperty entry in document.RootElement.EnumerateObject())
             {
-                if (entry.Value.ValueKind == JsonValueKind.Number && entry.Value.TryGetDouble(out double value))
+                if (
+                    entry.Value.ValueKind == JsonValueKind.Number
+                    && entry.Value.TryGetDouble(out double value)
+                    && keep?.Contains(entry.Name) != true
+                )
                     values[entry.Name] = value;
             }
         }

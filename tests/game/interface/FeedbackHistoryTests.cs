@@ -135,6 +135,31 @@ public sealed class FeedbackHistoryTests : IDisposable
         Assert.Equal([1, 2, 3], Seeds);
     }
 
+    [Fact]
+    public void RoundsThatAnotherGameStoredMeanwhileAreKept()
+    {
+        PlayAndLeave(seed: 1);
+        AnotherGameStores(seed: 2);
+        PlayAndLeave(seed: 3);
+
+        // A summary that could not be saved waits for the next save, also when another game writes in between.
+        DirectoryInfo obstacle = Directory.CreateDirectory(FilePath + ".tmp");
+        PlayAndLeave(seed: 4);
+        obstacle.Delete();
+        AnotherGameStores(seed: 5);
+        PlayAndLeave(seed: 6);
+
+        test.Restart();
+        Assert.Equal([1, 2, 3, 5, 4, 6], Seeds);
+    }
+
+    private void AnotherGameStores(int seed)
+    {
+        var stored = Json.Read<DemoFeedbackReport.History>(File.ReadAllText(FilePath));
+        stored.matches.Add(new DemoMatchSummary { seed = seed });
+        Files.Replace(FilePath, Json.Indented(stored));
+    }
+
     private void StartRound(int seed) =>
         Game.StartMatch(PlayerRole.Tessaly, ObserverLoadout.Ranged, expert: false, seed);
 

@@ -9,6 +9,12 @@ public sealed partial class DemoFeedbackReport
     private History history = new();
     private StoredFile fileState;
 
+    /// <summary>The file as this game last read or wrote it; a different one was written by another game.</summary>
+    private FileStamp lastSeen;
+
+    /// <summary>Summaries that a failed save left only in memory, to be written with the next one.</summary>
+    private readonly List<DemoMatchSummary> unsaved = [];
+
     /// <summary>The stored summaries, oldest first.</summary>
     public IReadOnlyList<DemoMatchSummary> Matches => history.matches;
 
@@ -29,6 +35,8 @@ public sealed partial class DemoFeedbackReport
     /// </summary>
     private History LoadHistory()
     {
+        fileState = StoredFile.Sound;
+        lastSeen = FileStamp.Of(PathName);
         if (!File.Exists(PathName))
             return new History();
         string text;
@@ -69,8 +77,13 @@ public sealed partial class DemoFeedbackReport
 
     private void Store(DemoMatchSummary match)
     {
+        // Another game on the same data folder may have stored its rounds since: they are kept, not overwritten.
+        if (FileStamp.Of(PathName) != lastSeen)
+            TakeUpStoredHistory();
         history.matches.Add(match);
         Trim(history.matches);
+        unsaved.Add(match);
+        Trim(unsaved);
         if (fileState == StoredFile.Unreadable)
             return;
         try
@@ -79,11 +92,24 @@ public sealed partial class DemoFeedbackReport
                 Files.SetAside(PathName);
             fileState = StoredFile.Sound;
             Files.Replace(PathName, Json.Indented(history));
+            lastSeen = FileStamp.Of(PathName);
+            unsaved.Clear();
         }
         catch (Exception failure) when (Files.IsIoFailure(failure))
         {
             Runtime.Log.Warning("Feedback history could not be saved: " + failure.Message);
         }
+    }
+
+    /// <summary>Reads the file again, followed by what this game has not managed to save yet.</summary>
+    private void TakeUpStoredHistory()
+    {
+        History stored = LoadHistory();
+        if (fileState == StoredFile.Unreadable)
+            return;
+        stored.matches.AddRange(unsaved);
+        unsaved.Clear();
+        history = stored;
     }
 
     private enum StoredFile
