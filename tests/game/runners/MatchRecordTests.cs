@@ -83,6 +83,15 @@ public class MatchRecordTests : AgentTest
     }
 
     [Fact]
+    public void TheMatchTimeStopsAtTheRoundsEndWhateverTheCutOff()
+    {
+        var longRun = new MatchTelemetry(Game, new BalanceEvaluation.Match { dt = 0.05f, cutoff = 240 });
+        for (int step = 0; step < 3700; step++)
+            longRun.Sample(0.05f);
+        Assert.Equal((3700, MatchRules.RoundDuration), (longRun.Match.steps, longRun.Match.seconds));
+    }
+
+    [Fact]
     public void CellsCountWhatHappenedOnThemAndComeOutInOrder()
     {
         CrowdActor bystander = Put(Bystanders[0], -0.5f, 3.9f);
