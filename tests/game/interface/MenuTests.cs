@@ -70,7 +70,7 @@ public sealed class MenuTests : IDisposable
     }
 
     [Fact]
-    public void TheSetUpChoicesMakeTheRoundAndACompletedLessonIsNotOfferedAgain()
+    public void TheSetUpChoicesAreStoredAsTheyMakeTheRoundAndACompletedLessonIsNotOfferedAgain()
     {
         test.Runtime.Preferences.SetInt("Demo.Lesson.Katana", 1);
         test.Click("Play", "Start round");
@@ -81,6 +81,10 @@ public sealed class MenuTests : IDisposable
             ("Hud", ObserverLoadout.CloseRange, PlayScene.PublicGarden, true),
             (Game.Hud.Mode, Game.Loadout, Game.SelectedScene, Game.Expert)
         );
+
+        // Closing the game in the round keeps them too.
+        test.Restart();
+        Assert.Equal((ObserverLoadout.CloseRange, true), (Game.SelectedLoadout, Game.Expert));
     }
 
     [Fact]
