@@ -133,6 +133,20 @@ public sealed class PlayerInputTests : IDisposable
     }
 
     [Fact]
+    public void WhenASmokersSanityRunsOutTheToastSaysWhetherItWasThePlayer()
+    {
+        PrototypeGame game = test.Play(PlayerRole.Smoker, ObserverLoadout.Ranged);
+        game.Smoker(1).Craving = new CravingMeter(0);
+        test.RunFrames(1);
+        Assert.Equal("A smoker left the round after their meter depleted.", game.Toast);
+
+        game.Human.Craving = new CravingMeter(0);
+        test.RunFrames(1);
+        Assert.Equal("Sanity depleted. You are out; your teammates are still playing.", game.Toast);
+        Assert.Equal(2, game.Rules.SmokersRemaining);
+    }
+
+    [Fact]
     public void AnEliminatedSmokerCyclesThroughTheSurvivors()
     {
         PrototypeGame game = test.Play(PlayerRole.Smoker, ObserverLoadout.Ranged);
