@@ -58,6 +58,7 @@ public sealed class FeedbackHistoryTests : IDisposable
         Assert.Equal(6, match.seconds, tolerance: 0.01);
         Assert.InRange(match.measuredFrames, 60, 61);
         Assert.Equal(60, match.medianFps, tolerance: 0.01);
+        Assert.Equal(DemoSettings.FullFrameRate, match.frameLimit);
     }
 
     [Fact]
