@@ -15,6 +15,8 @@ public sealed class StorageTests : IDisposable
         Preferences.SetInt("Pending", -1);
         Preferences.SetFloat("Volume", 0.6f);
         Preferences.SetFloat("Broken", float.NaN);
+        // Setting a value that is already held must not cancel the changes before it.
+        Preferences.SetInt("Pending", -1);
         Preferences.Save();
         test.Restart();
 
