@@ -39,6 +39,20 @@ public sealed class RoundSetUpTests : IDisposable
     }
 
     [Fact]
+    public void ARoundWithoutASeedTakesOneFromTheClockAndPlaysAsThatSeedWould()
+    {
+        PrototypeGame game = test.Game;
+        string Crowd() => string.Join(' ', game.Actors.Select(person => (person.IsSmoker, person.Position)));
+        test.RunFrames(30);
+        game.StartMatch(PlayerRole.Tessaly, ObserverLoadout.Ranged, expert: false);
+        (int seed, string crowd) = (game.Seed, Crowd());
+
+        game.StartMatch(PlayerRole.Tessaly, ObserverLoadout.Ranged, expert: false, seed);
+        Assert.NotEqual(0, seed);
+        Assert.Equal(crowd, Crowd());
+    }
+
+    [Fact]
     public void TheHumanSmokerAndTheObserverStartAt75AndEveryConditionDrawsFromTheSeedPlus37TimesTheId()
     {
         PrototypeGame game = test.Game;
