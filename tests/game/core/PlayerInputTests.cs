@@ -147,7 +147,7 @@ public sealed class PlayerInputTests : IDisposable
     }
 
     [Fact]
-    public void AnEliminatedSmokerCyclesThroughTheSurvivors()
+    public void AnEliminatedSmokerCannotBeHitAgainAndCyclesThroughTheSurvivors()
     {
         PrototypeGame game = test.Play(PlayerRole.Smoker, ObserverLoadout.Ranged);
         foreach (CrowdActor smoker in new[] { game.Human, game.Smoker(2) })
@@ -155,6 +155,9 @@ public sealed class PlayerInputTests : IDisposable
             smoker.Smoking = true;
             game.ResolveActorHit(smoker, smokeCut: false);
         }
+        game.ResolveActorHit(game.Human, smokeCut: false);
+        game.ResolveActorHit(game.Smoker(2), smokeCut: true);
+        Assert.Equal((2, 2, 3), (game.Rules.SmokersRemaining, game.Rules.Hits, game.Rules.Trust));
 
         foreach (int expected in (int[])[3, 1, 3])
         {
