@@ -15,6 +15,8 @@ public sealed class StorageTests : IDisposable
         Preferences.SetInt("Pending", -1);
         Preferences.SetFloat("Volume", 0.6f);
         Preferences.SetFloat("Broken", float.NaN);
+        // Setting a value that is already held must not cancel the changes before it.
+        Preferences.SetInt("Pending", -1);
         Preferences.Save();
         test.Restart();
 
@@ -81,13 +83,18 @@ public sealed class StorageTests : IDisposable
     }
 
     [Fact]
-    public void AFolderThatCannotBeWrittenOnlyWarns()
+    public void AFolderThatCannotBeWrittenOnlyWarnsAndTheNextSaveTriesAgain()
     {
         File.WriteAllText(test.Host.DataFolder, "a file where the folder should be");
         Preferences.SetInt("Sound", 3);
         Preferences.Save();
 
         Assert.Contains("could not be saved", test.Errors);
+        Assert.Equal(3, Preferences.GetInt("Sound", 7));
+
+        File.Delete(test.Host.DataFolder);
+        Preferences.Save();
+        test.Restart();
         Assert.Equal(3, Preferences.GetInt("Sound", 7));
     }
 

@@ -133,7 +133,21 @@ public sealed class PlayerInputTests : IDisposable
     }
 
     [Fact]
-    public void AnEliminatedSmokerCyclesThroughTheSurvivors()
+    public void WhenASmokersSanityRunsOutTheToastSaysWhetherItWasThePlayer()
+    {
+        PrototypeGame game = test.Play(PlayerRole.Smoker, ObserverLoadout.Ranged);
+        game.Smoker(1).Craving = new CravingMeter(0);
+        test.RunFrames(1);
+        Assert.Equal("A smoker left the round after their meter depleted.", game.Toast);
+
+        game.Human.Craving = new CravingMeter(0);
+        test.RunFrames(1);
+        Assert.Equal("Sanity depleted. You are out; your teammates are still playing.", game.Toast);
+        Assert.Equal(2, game.Rules.SmokersRemaining);
+    }
+
+    [Fact]
+    public void AnEliminatedSmokerCannotBeHitAgainAndCyclesThroughTheSurvivors()
     {
         PrototypeGame game = test.Play(PlayerRole.Smoker, ObserverLoadout.Ranged);
         foreach (CrowdActor smoker in new[] { game.Human, game.Smoker(2) })
@@ -141,6 +155,9 @@ public sealed class PlayerInputTests : IDisposable
             smoker.Smoking = true;
             game.ResolveActorHit(smoker, smokeCut: false);
         }
+        game.ResolveActorHit(game.Human, smokeCut: false);
+        game.ResolveActorHit(game.Smoker(2), smokeCut: true);
+        Assert.Equal((2, 2, 3), (game.Rules.SmokersRemaining, game.Rules.Hits, game.Rules.Trust));
 
         foreach (int expected in (int[])[3, 1, 3])
         {

@@ -38,6 +38,41 @@ public sealed class RoundSetUpTests : IDisposable
         Assert.Equal(draws.Next(1_000_000), game.RandomIndex(1_000_000));
     }
 
+    [Fact]
+    public void ARoundWithoutASeedTakesOneFromTheClockAndPlaysAsThatSeedWould()
+    {
+        PrototypeGame game = test.Game;
+        string Crowd() => string.Join(' ', game.Actors.Select(person => (person.IsSmoker, person.Position)));
+        test.RunFrames(30);
+        game.StartMatch(PlayerRole.Tessaly, ObserverLoadout.Ranged, expert: false);
+        (int seed, string crowd) = (game.Seed, Crowd());
+
+        game.StartMatch(PlayerRole.Tessaly, ObserverLoadout.Ranged, expert: false, seed);
+        Assert.NotEqual(0, seed);
+        Assert.Equal(crowd, Crowd());
+    }
+
+    [Fact]
+    public void TheHumanSmokerAndTheObserverStartAt75AndEveryConditionDrawsFromTheSeedPlus37TimesTheId()
+    {
+        PrototypeGame game = test.Game;
+        game.StartMatch(PlayerRole.Smoker, ObserverLoadout.Ranged, expert: false, seed: 736);
+        Assert.Equal((75f, 75f), (game.Human.Craving.Value, game.Observer.Craving.Value));
+
+        static int StepsToFirstCough(SmokerCondition condition)
+        {
+            int steps = 0;
+            while (!condition.Tick(0.05f, smoking: true))
+                steps++;
+            return steps;
+        }
+        foreach (CrowdActor person in game.Actors)
+        {
+            var drawn = new SmokerCondition(736 + 37 * person.Id, SmokerCondition.FullHealth, 0, game.Rules.Balance);
+            Assert.Equal(StepsToFirstCough(drawn), StepsToFirstCough(person.Condition));
+        }
+    }
+
     [Theory]
     [InlineData(15)]
     [InlineData(25)]

@@ -16,6 +16,7 @@ public sealed class FeedbackHistoryTests : IDisposable
         PlayAndLeave(seed: 1);
 
         StartRound(seed: 2);
+        Game.Rules.ResolveHit(true);
         for (int hit = 0; hit < MatchRules.StartingTrust; hit++)
             Game.Rules.ResolveHit(false);
         test.RunFrames(3);
@@ -30,8 +31,8 @@ public sealed class FeedbackHistoryTests : IDisposable
 
         Assert.Equal([1, 2, 3, 4], Seeds);
         Assert.Equal(
-            ["Abandoned", "SmokerWins", "Abandoned", "Abandoned"],
-            Game.Feedback.Matches.Select(match => match.outcome)
+            [("Abandoned", 4), ("SmokerWins", 3), ("Abandoned", 4), ("Abandoned", 4)],
+            Game.Feedback.Matches.Select(match => (match.outcome, match.survivors))
         );
     }
 
@@ -57,6 +58,7 @@ public sealed class FeedbackHistoryTests : IDisposable
         Assert.Equal(6, match.seconds, tolerance: 0.01);
         Assert.InRange(match.measuredFrames, 60, 61);
         Assert.Equal(60, match.medianFps, tolerance: 0.01);
+        Assert.Equal(DemoSettings.FullFrameRate, match.frameLimit);
     }
 
     [Fact]

@@ -41,6 +41,21 @@ public sealed class MenuTests : IDisposable
         Assert.Empty(test.Errors);
     }
 
+    [Fact]
+    public void TheResultsCountOnlyConfirmedHitsAsInterceptions()
+    {
+        test.Play(PlayerRole.Tessaly, ObserverLoadout.Ranged);
+        Game.Rules.ResolveHit(true);
+        Game.Rules.ResolveHit(false);
+        test.EndRound();
+
+        Assert.Equal("Results", Game.Hud.Mode);
+        List<string> texts = test.Texts();
+        Assert.Contains("Your side loses", texts);
+        Assert.Contains("Time expired: 3 smokers remain.", texts);
+        Assert.Contains("Survivors: 3/4 · Interceptions: 1\nPublic health: 100/100 · Trust: 2/3", texts);
+    }
+
     [Theory]
     [InlineData("Results", "Play again, Feedback, Change role or map")]
     [InlineData("Pause", "Settings, Main menu")]
@@ -55,7 +70,7 @@ public sealed class MenuTests : IDisposable
     }
 
     [Fact]
-    public void TheSetUpChoicesMakeTheRoundAndACompletedLessonIsNotOfferedAgain()
+    public void TheSetUpChoicesAreStoredAsTheyMakeTheRoundAndACompletedLessonIsNotOfferedAgain()
     {
         test.Runtime.Preferences.SetInt("Demo.Lesson.Katana", 1);
         test.Click("Play", "Start round");
@@ -66,6 +81,10 @@ public sealed class MenuTests : IDisposable
             ("Hud", ObserverLoadout.CloseRange, PlayScene.PublicGarden, true),
             (Game.Hud.Mode, Game.Loadout, Game.SelectedScene, Game.Expert)
         );
+
+        // Closing the game in the round keeps them too.
+        test.Restart();
+        Assert.Equal((ObserverLoadout.CloseRange, true), (Game.SelectedLoadout, Game.Expert));
     }
 
     [Fact]

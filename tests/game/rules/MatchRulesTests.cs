@@ -14,10 +14,10 @@ public sealed class MatchRulesTests
     }
 
     [Theory]
-    [InlineData(3, MatchOutcome.ObserverWins, "1 smoker remaining. Fewer than two survivors: Anti-Smoker wins.")]
-    [InlineData(2, MatchOutcome.Draw, "2 smokers remaining. Two survivors means a draw.")]
-    [InlineData(1, MatchOutcome.SmokerWins, "3 smokers remaining. More than two survivors: Smokers win.")]
-    public void TheDeadlineIsDecidedBySurvivors(int hits, MatchOutcome outcome, string reason)
+    [InlineData(3, MatchOutcome.ObserverWins, 1, "1 smoker remaining. Fewer than two survivors: Anti-Smoker wins.")]
+    [InlineData(2, MatchOutcome.Draw, 0, "2 smokers remaining. Two survivors means a draw.")]
+    [InlineData(1, MatchOutcome.SmokerWins, -1, "3 smokers remaining. More than two survivors: Smokers win.")]
+    public void TheDeadlineIsDecidedBySurvivors(int hits, MatchOutcome outcome, float reward, string reason)
     {
         MatchRules rules = Round(Ranged);
         Repeat(hits, () => rules.ResolveHit(true));
@@ -28,6 +28,13 @@ public sealed class MatchRulesTests
         Assert.Equal(
             (180, outcome, "Time expired with " + reason),
             (rules.ElapsedTime, rules.Outcome, rules.EndReason)
+        );
+        Assert.Equal(
+            (reward, -reward),
+            (
+                MatchRules.TerminalReward(outcome, PlayerRole.Tessaly),
+                MatchRules.TerminalReward(outcome, PlayerRole.Smoker)
+            )
         );
     }
 

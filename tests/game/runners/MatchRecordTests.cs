@@ -56,6 +56,42 @@ public class MatchRecordTests : AgentTest
     }
 
     [Fact]
+    public void TheCountsOfTheRoundComeFromTheRulesAndTheController()
+    {
+        Game.EvaluationObserverWarmup = MatchRules.RoundDuration;
+        Put(Smokers[0], 0, 0).Smoking = true;
+        Put(Bystanders[0], 1, 0);
+        Game.StepEvaluation(Dt);
+        Game.StepEvaluation(Dt);
+        Game.ResolveActorHit(Bystanders[1], smokeCut: false);
+        Game.ResolveActorHit(Bystanders[2], smokeCut: false);
+        Intercept(Smokers[2]);
+
+        BalanceEvaluation.Match match = telemetry.Finish();
+        Assert.Equal(
+            (1, 2, 2, 0, 1, 3),
+            (
+                match.hits,
+                match.unconfirmedHits,
+                match.unconfirmedNpcHits,
+                match.unconfirmedSmokerHits,
+                match.trust,
+                match.remaining
+            )
+        );
+        Assert.Equal(2 * Dt, match.exposureSeconds, 1e-6f);
+    }
+
+    [Fact]
+    public void TheMatchTimeStopsAtTheRoundsEndWhateverTheCutOff()
+    {
+        var longRun = new MatchTelemetry(Game, new BalanceEvaluation.Match { dt = 0.05f, cutoff = 240 });
+        for (int step = 0; step < 3700; step++)
+            longRun.Sample(0.05f);
+        Assert.Equal((3700, MatchRules.RoundDuration), (longRun.Match.steps, longRun.Match.seconds));
+    }
+
+    [Fact]
     public void CellsCountWhatHappenedOnThemAndComeOutInOrder()
     {
         CrowdActor bystander = Put(Bystanders[0], -0.5f, 3.9f);

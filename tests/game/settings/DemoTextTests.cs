@@ -15,6 +15,12 @@ public sealed class DemoTextTests
     [InlineData("Q / E switch overlooks.", "Switch overlooks to find a clear angle.", "切换观察点")]
     [InlineData("Unconfirmed cut. Public trust -1.", "Unconfirmed cut. Public trust -1.", "未经确认的挥刀")]
     [InlineData("Unconfirmed hit. Public trust -1.", "Unconfirmed hit. Public trust -1.", "未经确认的命中")]
+    [InlineData("Refilling water...", "Refilling water...", "正在补水")]
+    [InlineData("Sanity depleted. You are out;", "Sanity depleted. You are out;", "理智耗尽")]
+    [InlineData("A smoker left the round", "A smoker left the round", "一名吸烟者")]
+    [InlineData("You were intercepted.", "You were intercepted.", "你被拦截了")]
+    [InlineData("Fresh smoke cut.", "Fresh smoke cut.", "残留烟雾被切断")]
+    [InlineData("Smoking confirmed.", "Smoking confirmed.", "已确认吸烟")]
     [InlineData("Something else.", "Something else.", "Something else.")]
     public void ToastsAreKnownByTheirOpeningWords(string toast, string english, string chinese)
     {
@@ -22,6 +28,28 @@ public sealed class DemoTextTests
         Assert.StartsWith(english, shown.English);
         Assert.StartsWith(chinese, shown.Chinese);
     }
+
+    [Fact]
+    public void RolesWeaponsAndMapsAreNamedInBothLanguages() =>
+        Assert.Equal(
+            [
+                ("Anti-Smoker", "禁烟员"),
+                ("Smoker", "吸烟者"),
+                ("Katana", "武士刀"),
+                ("Water launcher", "水枪"),
+                ("Civic Plaza", "市民广场"),
+                ("Willow Playground", "柳荫游乐场"),
+                ("The Courtyard Restaurant", "庭院餐厅"),
+                ("Glasshouse Garden", "玻璃花园"),
+            ],
+            [
+                InBothLanguages(() => DemoText.Role(PlayerRole.Tessaly)),
+                InBothLanguages(() => DemoText.Role(PlayerRole.Smoker)),
+                InBothLanguages(() => DemoText.Weapon(ObserverLoadout.CloseRange)),
+                InBothLanguages(() => DemoText.Weapon(ObserverLoadout.Ranged)),
+                .. Enum.GetValues<PlayScene>().Select(scene => InBothLanguages(() => DemoText.Scene(scene))),
+            ]
+        );
 
     [Theory]
     [InlineData(0, 0, 0, 0, "In progress", "进行中")]
