@@ -43,7 +43,17 @@ internal sealed class GameProcess : IEpisodeSource
         // A game that was built but not published compiles as it goes. Profiling its hot code first, to compile it
         // once more, is a large share of a short run's processor time; the game plays the same without.
         start.Environment.TryAdd(ProfiledCompilation, "0");
-        process = Process.Start(start)!;
+        try
+        {
+            process = Process.Start(start)!;
+        }
+        catch (System.ComponentModel.Win32Exception)
+        {
+            // Nothing will dispose a game that never started, so its link goes now.
+            channel.Dispose();
+            RemoveLinkFolder();
+            throw;
+        }
         // The game's line for each match says nothing that its report file does not.
         process.BeginOutputReadLine();
         errors = process.StandardError.ReadToEndAsync();
