@@ -121,9 +121,16 @@ public sealed class TrainerProcessTests : IDisposable
     public void AGameThatCannotBeStartedIsQuotedAndLeavesNoLink()
     {
         File.WriteAllText(home.File("game.txt"), "not a program");
-        using RunningProgram trainer = Start(
-            ["learn", "--game", home.File("game.txt"), "--out", home.File("run"), "--games", "2", "Smokers"]
-        );
+        using RunningProgram trainer = Start([
+            "learn",
+            "--game",
+            home.File("game.txt"),
+            "--out",
+            home.File("run"),
+            "--games",
+            "2",
+            "Smokers",
+        ]);
         ProgramResult result = trainer.Finish();
         Assert.Equal((1, true), (result.ExitCode, result.Errors.Contains("Permission denied")));
         Assert.Empty(Directory.GetDirectories(home.File("tmp"), "vavuzova-link-*"));
