@@ -135,6 +135,9 @@ internal sealed class LearnCommand : Command
         List<GameProcess> processes = [];
         try
         {
+            // The learning library takes about as long to load as the look at the free cores that the default
+            // counts take, so both go on at once; its processor time is the run's own, which the look leaves out.
+            Task library = Task.Run(() => torch.InitializeDeviceType(DeviceType.CPU));
             int count = given.GetValue(games);
             // Both counts follow the free cores unless they are given, so the run says what it chose.
             int threads = common.ThreadCount(given);
@@ -142,7 +145,8 @@ internal sealed class LearnCommand : Command
                 $"{count} {(count == 1 ? "game" : "games")}, and {threads} {(threads == 1 ? "thread" : "threads")} for learning."
             );
             launch.Launch(count, processes);
-            // The learning library loads while the games boot. Only new networks, made below, draw from its seed.
+            library.GetAwaiter().GetResult();
+            // Only new networks, made below, draw from its seed.
             common.SetUpTorch(given);
             if (settings.Shares > 1)
                 // Each share's thread then works alone.
@@ -202,12 +206,14 @@ internal sealed class LearnCommand : Command
     private void Learn(Checkpoint networks, Worker[] workers, LearningSettings settings, string folder)
     {
         using var run = new TrainingRun(networks, workers, settings);
+        Task warming = ProgressDisplay.WarmUp();
         var progress = new ProgressDisplay(networks.Decisions, settings.Decisions);
         try
         {
             for (int update = 1; !run.IsFinished && !stopRequested; update++)
             {
                 UpdateHealth health = run.Iterate();
+                warming.Wait();
                 progress.Show(networks.Decisions, run.Episodes, health);
                 if (update % UpdatesPerCheckpoint == 0)
                     networks.Save(folder);

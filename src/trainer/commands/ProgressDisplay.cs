@@ -18,12 +18,30 @@ internal sealed class ProgressDisplay(long firstDecision, long lastDecision)
         double rate = (decisions - firstDecision) / clock.Elapsed.TotalSeconds;
         var left = TimeSpan.FromSeconds(Math.Ceiling(Math.Max(0, lastDecision - decisions) / rate));
 
+        Write(AnsiConsole.Console, Line(decisions, rate, left, Results(), health));
+    }
+
+    /// <summary>
+    /// Starts the console library and writes a line to nowhere, on a thread of its own, which takes a tenth of a
+    /// second that the first line would otherwise hold the first update up for.
+    /// </summary>
+    public static Task WarmUp() =>
+        Task.Run(() =>
+        {
+            _ = AnsiConsole.Console.Profile;
+            var nowhere = AnsiConsole.Create(new AnsiConsoleSettings { Out = new AnsiConsoleOutput(TextWriter.Null) });
+            Write(nowhere, Line(0, 0, TimeSpan.Zero, "no episode has finished yet", default));
+        });
+
+    private static string Line(long decisions, double rate, TimeSpan left, string results, UpdateHealth health) =>
+        $"[bold]{decisions / 1e6, 7:0.00} M[/] {rate, 7:N0}/s, {left} left | {results} | [grey]KL {health.Divergence:0.0000}"
+        + $" clipped {health.ClipFraction:0.00} entropy {health.Entropy:0.00} explained {health.ExplainedVariance:0.00}[/]";
+
+    private static void Write(IAnsiConsole console, string line)
+    {
         // A line that wraps would be hard to read in a terminal and hard to search in a file.
-        AnsiConsole.Profile.Width = int.MaxValue;
-        AnsiConsole.MarkupLine(
-            $"[bold]{decisions / 1e6, 7:0.00} M[/] {rate, 7:N0}/s, {left} left | {Results()} | [grey]KL {health.Divergence:0.0000}"
-                + $" clipped {health.ClipFraction:0.00} entropy {health.Entropy:0.00} explained {health.ExplainedVariance:0.00}[/]"
-        );
+        console.Profile.Width = int.MaxValue;
+        console.MarkupLine(line);
     }
 
     private string Results() =>

@@ -45,9 +45,16 @@ internal sealed partial class Ppo : IDisposable
     private readonly Adam actorOptimiser;
     private readonly Adam criticOptimiser;
 
-    public Ppo(Checkpoint networks, LearningSettings settings)
+    private readonly int valuingThreads;
+
+    /// <param name="idleWhileValuing">
+    /// The cores that wait while the critic values a batch, such as those of games that begin only after it, which
+    /// may value it too.
+    /// </param>
+    public Ppo(Checkpoint networks, LearningSettings settings, int idleWhileValuing = 0)
     {
         (this.networks, this.settings) = (networks, settings);
+        valuingThreads = Math.Max(Threads, Math.Min(Environment.ProcessorCount, Threads + idleWhileValuing));
         random = new Random(settings.Seed);
         PolicyShape shape = networks.Actor.Shape;
         actors = new Replicas<Actor>(networks.Actor, settings.Shares, () => new Actor(shape));
@@ -120,7 +127,7 @@ internal sealed partial class Ppo : IDisposable
         Parallel.For(
             0,
             pieces.Length,
-            new ParallelOptions { MaxDegreeOfParallelism = Threads },
+            new ParallelOptions { MaxDegreeOfParallelism = valuingThreads },
             i =>
             {
                 using var scope = NewDisposeScope();

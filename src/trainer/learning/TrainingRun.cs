@@ -11,7 +11,8 @@ namespace Vavuzova.Trainer;
 internal sealed class TrainingRun(Checkpoint networks, IReadOnlyList<Worker> workers, LearningSettings settings)
     : IDisposable
 {
-    private readonly Ppo ppo = new(networks, settings);
+    // Where the games begin only once the batch is valued, their cores value it too.
+    private readonly Ppo ppo = new(networks, settings, idleWhileValuing: ValuesFirst(settings) ? workers.Count : 0);
 
     // The games fill one set while the update learns from the other.
     private Rollout[] learned = NewRollouts(workers.Count);
@@ -37,7 +38,7 @@ internal sealed class TrainingRun(Checkpoint networks, IReadOnlyList<Worker> wor
                 : null;
         // Valued on several threads, the batch is valued quickly, and more quickly while the games wait than among
         // them. On a single thread the valuing is long, and the games would idle through it, so they begin first.
-        bool valueFirst = settings.Shares > 1;
+        bool valueFirst = ValuesFirst(settings);
         if (!valueFirst)
             startGames?.Invoke();
         float remaining = 1 - (float)networks.Decisions / settings.Decisions;
@@ -57,6 +58,8 @@ internal sealed class TrainingRun(Checkpoint networks, IReadOnlyList<Worker> wor
         catch (AggregateException) { }
         ppo.Dispose();
     }
+
+    private static bool ValuesFirst(LearningSettings settings) => settings.Shares > 1;
 
     private static Rollout[] NewRollouts(int count) => [.. Enumerable.Range(0, count).Select(_ => new Rollout())];
 

@@ -41,8 +41,11 @@ internal sealed class Checkpoint(PolicyShape shape) : IDisposable
 
     public void Calibrate(Tensor observations)
     {
-        Actor.Input.Calibrate(observations);
-        Critic.Input.Calibrate(observations);
+        // Both take the same scales, which are slow to work out over a whole batch on one thread.
+        using var scope = NewDisposeScope();
+        var scales = InputLayer.Scales(observations);
+        Actor.Input.Calibrate(scales);
+        Critic.Input.Calibrate(scales);
         IsCalibrated = true;
     }
 

@@ -26,11 +26,15 @@ internal sealed class InputLayer : nn.Module<Tensor, Tensor>
         RegisterComponents();
     }
 
-    /// <summary>Takes the means and spreads from a sample. Call it once, before any learning.</summary>
-    public void Calibrate(Tensor observations)
+    /// <summary>The means and spreads of a sample, for <see cref="Calibrate"/>.</summary>
+    public static (Tensor Mean, Tensor Spread) Scales(Tensor observations) =>
+        (observations.mean([0]), observations.std(0, unbiased: false).clamp_min(SmallestSpread));
+
+    /// <summary>Takes the means and spreads of a sample. Call it once, before any learning.</summary>
+    public void Calibrate((Tensor Mean, Tensor Spread) scales)
     {
-        mean.copy_(observations.mean([0]));
-        spread.copy_(observations.std(0, unbiased: false).clamp_min(SmallestSpread));
+        mean.copy_(scales.Mean);
+        spread.copy_(scales.Spread);
     }
 
     /// <summary>The plain dense layer that does the same.</summary>
