@@ -2,6 +2,8 @@ using TorchSharp;
 
 namespace Vavuzova.Trainer.Tests;
 
+// New networks draw from the learning library's one generator, so tests that make them must not run side by side.
+[Collection(nameof(LearningTests))]
 public sealed class LearningTests
 {
     private static readonly LearningSettings Halving = new() { Discount = 0.5f, Lambda = 1 };

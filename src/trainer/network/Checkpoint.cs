@@ -21,7 +21,9 @@ internal sealed class Checkpoint(PolicyShape shape) : IDisposable
     {
         try
         {
-            using var reader = new BinaryReader(File.OpenRead(PathIn(folder)));
+            byte[] file = File.ReadAllBytes(PathIn(folder));
+            int length = CheckpointSeal.Contents(file);
+            using var reader = new BinaryReader(new MemoryStream(file, 0, length, writable: false));
             PolicyShape shape =
                 JsonSerializer.Deserialize<PolicyShape>(reader.ReadString()) ?? throw new JsonException();
             var checkpoint = new Checkpoint(shape)
@@ -31,9 +33,21 @@ internal sealed class Checkpoint(PolicyShape shape) : IDisposable
             };
             checkpoint.Actor.load(reader);
             checkpoint.Critic.load(reader);
+            if (reader.BaseStream.Position != length)
+            {
+                checkpoint.Dispose();
+                throw new InvalidDataException("more follows the networks than a checkpoint holds.");
+            }
             return checkpoint;
         }
-        catch (Exception failure) when (failure is IOException or JsonException or FormatException or ArgumentException)
+        catch (Exception failure)
+            when (failure
+                    is IOException
+                        or JsonException
+                        or FormatException
+                        or ArgumentException
+                        or InvalidDataException
+            )
         {
             throw new TrainingException($"There is no usable checkpoint in {folder}: {failure.Message}");
         }
@@ -57,12 +71,16 @@ internal sealed class Checkpoint(PolicyShape shape) : IDisposable
             PathIn(folder),
             stream =>
             {
-                using var writer = new BinaryWriter(stream, System.Text.Encoding.UTF8, leaveOpen: true);
-                writer.Write(JsonSerializer.Serialize(shape));
-                writer.Write(Decisions);
-                writer.Write(IsCalibrated);
-                Actor.save(writer);
-                Critic.save(writer);
+                using var contents = new MemoryStream();
+                using (var writer = new BinaryWriter(contents, System.Text.Encoding.UTF8, leaveOpen: true))
+                {
+                    writer.Write(JsonSerializer.Serialize(shape));
+                    writer.Write(Decisions);
+                    writer.Write(IsCalibrated);
+                    Actor.save(writer);
+                    Critic.save(writer);
+                }
+                CheckpointSeal.Write(stream, contents.GetBuffer().AsSpan(0, (int)contents.Length));
             }
         );
     }

@@ -1,0 +1,57 @@
+namespace Vavuzova.Trainer.Tests;
+
+[Collection(nameof(LearningTests))]
+public sealed class CheckpointTests : IDisposable
+{
+    private readonly DirectoryInfo folder = Directory.CreateTempSubdirectory("checkpoint-");
+
+    public void Dispose() => folder.Delete(recursive: true);
+
+    private string File => Checkpoint.PathIn(folder.FullName);
+
+    public enum Change
+    {
+        None,
+        AWeightFlipped,
+        SealTakenOff,
+        SealMarkFlippedAndTheRestKept,
+    }
+
+    /// <summary>A checkpoint that the disk has damaged must be refused, or the run would overwrite the last good one.</summary>
+    [Theory]
+    [InlineData(Change.None, null)]
+    [InlineData(Change.SealTakenOff, null)]
+    [InlineData(Change.AWeightFlipped, "not what was written")]
+    [InlineData(Change.SealMarkFlippedAndTheRestKept, "more follows the networks")]
+    public void ADamagedCheckpointIsRefusedAndAnUnsealedOneStillLoads(Change change, string? refusal)
+    {
+        using (var written = new Checkpoint(new PolicyShape(InputWidth: 5, ActionCount: 3, HiddenWidth: 8, 0)))
+        {
+            written.Decisions = 12_345;
+            written.Save(folder.FullName);
+        }
+        byte[] bytes = System.IO.File.ReadAllBytes(File);
+        const int SealSize = 8 + 32;
+        switch (change)
+        {
+            case Change.AWeightFlipped:
+                bytes[bytes.Length / 2] ^= 0x10;
+                break;
+            case Change.SealTakenOff:
+                bytes = bytes[..^SealSize];
+                break;
+            case Change.SealMarkFlippedAndTheRestKept:
+                bytes[^SealSize] ^= 0x01;
+                break;
+        }
+        System.IO.File.WriteAllBytes(File, bytes);
+
+        if (refusal is null)
+        {
+            using Checkpoint read = Checkpoint.Load(folder.FullName);
+            Assert.Equal(12_345, read.Decisions);
+        }
+        else
+            Assert.Contains(refusal, Assert.Throws<TrainingException>(() => Checkpoint.Load(folder.FullName)).Message);
+    }
+}
