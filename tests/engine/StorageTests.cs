@@ -107,14 +107,14 @@ public sealed class StorageTests : IDisposable
         if (targetExists)
             File.WriteAllText(outside, "theirs");
         Files.CreateFolderOf(PreferencesFile);
-        File.CreateSymbolicLink(PreferencesFile + ".tmp", outside);
+        File.CreateSymbolicLink(Files.TemporaryOf(PreferencesFile), outside);
 
         Preferences.SetInt("Sound", 3);
         Preferences.Save();
 
         Assert.Equal(targetExists ? "theirs" : null, File.Exists(outside) ? File.ReadAllText(outside) : null);
         Assert.Null(new FileInfo(PreferencesFile).LinkTarget);
-        Assert.False(Path.Exists(PreferencesFile + ".tmp"));
+        Assert.False(Path.Exists(Files.TemporaryOf(PreferencesFile)));
         test.Restart();
         Assert.Equal(3, Preferences.GetInt("Sound", 7));
     }

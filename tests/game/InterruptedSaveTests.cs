@@ -34,7 +34,7 @@ public sealed class InterruptedSaveTests
         using var test = new TestGame();
         PlayAndLeave(test, 1);
         foreach (string file in Directory.GetFiles(test.Host.DataFolder))
-            File.WriteAllText(file + ".tmp", "{\"half" + new string('x', 50_000));
+            File.WriteAllText(Files.TemporaryOf(file), "{\"half" + new string('x', 50_000));
 
         test.Restart();
         Assert.Equal(0.01f, test.Game.MasterVolume);

@@ -11,7 +11,7 @@ public static class Files
     public static void Replace(string path, string text)
     {
         CreateFolderOf(path);
-        string temporary = path + ".tmp";
+        string temporary = TemporaryOf(path);
         try
         {
             using (FileStream stream = CreateTemporary(temporary))
@@ -27,6 +27,13 @@ public static class Files
             throw;
         }
     }
+
+    /// <summary>
+    /// Where <see cref="Replace"/> writes first. Each process has a name of its own: two games that share a data
+    /// folder would otherwise remove each other's temporary file, and one could rename the other's half-written one
+    /// into place.
+    /// </summary>
+    public static string TemporaryOf(string path) => $"{path}.{Environment.ProcessId}.tmp";
 
     /// <summary>
     /// Writes to a path that the user named, creating its folder. It may be a link, a pipe or a device such as

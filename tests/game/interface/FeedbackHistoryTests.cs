@@ -125,7 +125,7 @@ public sealed class FeedbackHistoryTests : IDisposable
         PlayAndLeave(seed: 1);
         string before = File.ReadAllText(FilePath);
         // A folder in the temporary file's place denies access even to an administrator.
-        DirectoryInfo obstacle = Directory.CreateDirectory(FilePath + ".tmp");
+        DirectoryInfo obstacle = Directory.CreateDirectory(Files.TemporaryOf(FilePath));
         PlayAndLeave(seed: 2);
 
         Assert.StartsWith("Feedback history could not be saved: ", test.Errors);
@@ -145,7 +145,7 @@ public sealed class FeedbackHistoryTests : IDisposable
         PlayAndLeave(seed: 3);
 
         // A summary that could not be saved waits for the next save, also when another game writes in between.
-        DirectoryInfo obstacle = Directory.CreateDirectory(FilePath + ".tmp");
+        DirectoryInfo obstacle = Directory.CreateDirectory(Files.TemporaryOf(FilePath));
         PlayAndLeave(seed: 4);
         obstacle.Delete();
         AnotherGameStores(seed: 5);
