@@ -85,13 +85,21 @@ measure() {
 
 chosen() { grep -m1 'for learning' "$1.log" || echo 'games and threads not said'; }
 
+# A checkpoint without the checksum at its end, which earlier builds did not write.
+unsealed() {
+  local size
+  size=$(stat -c %s "$1")
+  if ((size >= 40)) && [[ $(tail -c 40 "$1" | head -c 8) == VZ-SEAL1 ]]; then head -c $((size - 40)) "$1"; else cat "$1"; fi
+}
+
 # The same bytes from both builds, when both chose the same games and threads.
 same_output() {
   if [[ -z $compare ]]; then
     echo "  (the two learn differently, so their output is not compared)"
   elif [[ $(chosen "$run/measured") != $(chosen "$run/compared") ]]; then
     echo "  (they chose different games or threads, so their output is not compared)"
-  elif diff -r "$run/measured" "$run/compared" >/dev/null; then
+  elif diff -r --exclude checkpoint.bin "$run/measured" "$run/compared" >/dev/null &&
+    cmp -s <(unsealed "$run/measured/checkpoint.bin") <(unsealed "$run/compared/checkpoint.bin"); then
     echo "  Both wrote the same model, checkpoint and reports."
   else
     echo "  They wrote different output:" >&2
