@@ -135,9 +135,6 @@ internal sealed class LearnCommand : Command
         List<GameProcess> processes = [];
         try
         {
-            // The learning library takes about as long to load as the look at the free cores that the default
-            // counts take, so both go on at once; its processor time is the run's own, which the look leaves out.
-            Task library = Task.Run(() => torch.InitializeDeviceType(DeviceType.CPU));
             int count = given.GetValue(games);
             // Both counts follow the free cores unless they are given, so the run says what it chose.
             int threads = common.ThreadCount(given);
@@ -145,8 +142,7 @@ internal sealed class LearnCommand : Command
                 $"{count} {(count == 1 ? "game" : "games")}, and {threads} {(threads == 1 ? "thread" : "threads")} for learning."
             );
             launch.Launch(count, processes);
-            library.GetAwaiter().GetResult();
-            // Only new networks, made below, draw from its seed.
+            // The learning library loads while the games boot. Only new networks, made below, draw from its seed.
             common.SetUpTorch(given);
             if (settings.Shares > 1)
                 // Each share's thread then works alone.
