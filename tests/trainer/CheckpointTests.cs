@@ -1,3 +1,5 @@
+using TorchSharp;
+
 namespace Vavuzova.Trainer.Tests;
 
 [Collection(nameof(LearningTests))]
@@ -28,6 +30,7 @@ public sealed class CheckpointTests : IDisposable
         using (var written = new Checkpoint(new PolicyShape(InputWidth: 5, ActionCount: 3, HiddenWidth: 8, 0)))
         {
             written.Decisions = 12_345;
+            written.Calibrate(torch.rand(4, 5));
             written.Save(folder.FullName);
         }
         byte[] bytes = System.IO.File.ReadAllBytes(File);
@@ -50,6 +53,8 @@ public sealed class CheckpointTests : IDisposable
         {
             using Checkpoint read = Checkpoint.Load(folder.FullName);
             Assert.Equal(12_345, read.Decisions);
+            // A run that goes on keeps the scales that its networks learned with.
+            Assert.True(read.IsCalibrated);
         }
         else
             Assert.Contains(refusal, Assert.Throws<TrainingException>(() => Checkpoint.Load(folder.FullName)).Message);

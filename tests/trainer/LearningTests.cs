@@ -4,7 +4,7 @@ namespace Vavuzova.Trainer.Tests;
 
 // New networks draw from the learning library's one generator, so tests that make them must not run side by side.
 [Collection(nameof(LearningTests))]
-public sealed class LearningTests
+public sealed partial class LearningTests
 {
     private static readonly LearningSettings Halving = new() { Discount = 0.5f, Lambda = 1 };
 
@@ -191,6 +191,30 @@ public sealed class LearningTests
 
         Demonstrations sixSlots = Demonstrations.Read([folder.File("lines.jsonl")], sixSlots: true);
         Assert.Throws<TrainingException>(() => KatanaTeacher.Relabel(sixSlots, teacher));
+    }
+
+    /// <summary>Each frame keeps the nearest six people, and its two values that are shares of the slots.</summary>
+    [Theory]
+    [InlineData(3, 4, 3 / 9f, 4 / 6f)]
+    [InlineData(22, 15, 8 / 9f, 1f)]
+    [InlineData(10, 20, 0f, 1f)]
+    public void ATwentySlotFrameBecomesASixSlotOne(int previous, int seen, float projectedPrevious, float projectedSeen)
+    {
+        // The middle frame's nearest and seventh people, and the newest frame's shares.
+        var stacked = new float[540];
+        (stacked[180 + 20], stacked[180 + 20 + 6 * 8]) = (0.5f, 1);
+        (stacked[360 + 15], stacked[360 + 19]) = (previous / 23f, seen / 20f);
+
+        float[] projected = ObserverSlots.Project(stacked);
+
+        Assert.Equal(204, projected.Length);
+        // The seventh is dropped, so the newest frame follows the middle one's sixth.
+        Assert.Equal([0.5f, 0], [projected[68 + 20], projected[68 + 20 + 6 * 8]]);
+        Assert.Equal(
+            [projectedPrevious, projectedSeen],
+            [projected[136 + 15], projected[136 + 19]],
+            (a, b) => MathF.Abs(a - b) < 1e-6f
+        );
     }
 
     [Theory]

@@ -1,0 +1,137 @@
+using TorchSharp;
+
+namespace Vavuzova.Trainer.Tests;
+
+public sealed partial class LearningTests
+{
+    private static readonly PolicyShape Small = new(InputWidth: 3, ActionCount: 3, HiddenWidth: 16, ShortestBout: 0);
+
+    /// <summary>
+    /// One update of many steps on decisions of one kind, where the first action wins and the second loses. The clip
+    /// stops it soon after the first is a fifth likelier than when played; an entropy bonus holds it nearer to even;
+    /// and at the end of the run, where the learning rate has fallen to nothing, it changes nothing.
+    /// </summary>
+    [Theory]
+    [InlineData(1f, 0f, 0.6f, 0.7f)]
+    [InlineData(1f, 0.5f, 0.5f, 0.62f)]
+    [InlineData(0f, 0.5f, 0.499f, 0.501f)]
+    public void AnUpdateMovesAPolicyNoFurtherThanTheClipAllows(
+        float remaining,
+        float entropyBonus,
+        float lowest,
+        float highest
+    )
+    {
+        var settings = new LearningSettings
+        {
+            Epochs = 40,
+            Minibatches = 4,
+            LearningRate = 0.01f,
+            EntropyBonus = entropyBonus,
+        };
+        using var networks = new Checkpoint(Small);
+        var rollout = new Rollout();
+        using (PolicyModel policy = PolicyModel.FromBytes("bandit", OnnxExport.ToBytes(networks.Actor)))
+            new Worker(new Bandit(), seed: 1).Collect(policy, 256, rollout);
+        using (var ppo = new Ppo(networks, settings))
+            ppo.Update(ppo.Join([rollout]), remaining);
+
+        using var scope = torch.NewDisposeScope();
+        float first = networks
+            .Actor.LogProbabilities(
+                torch.tensor(new float[] { 1, 0, 0 }).unsqueeze(0),
+                torch.tensor(Allowed).unsqueeze(0)
+            )
+            .exp()[0, 0]
+            .item<float>();
+        Assert.InRange(first, lowest, highest);
+    }
+
+    /// <summary>The team's result is the same either way, so only the agent's own advantage can teach it.</summary>
+    [Fact]
+    public void AnAgentLearnsToStayWhenOnlyItPaysForLeaving()
+    {
+        var settings = new LearningSettings
+        {
+            Decisions = 10_000,
+            DecisionsPerUpdate = 1000,
+            Minibatches = 4,
+            LearningRate = 0.01f,
+            LeavePenalty = 1,
+        };
+        using var networks = new Checkpoint(Small);
+        var source = new Leaving();
+        float[] Scales() => [.. networks.Actor.buffers().SelectMany(buffer => buffer.data<float>().ToArray())];
+        float[] first;
+        using (var run = new TrainingRun(networks, [new Worker(source, seed: 1)], settings))
+        {
+            run.Iterate();
+            first = Scales();
+            while (!run.IsFinished)
+                run.Iterate();
+        }
+        Assert.InRange(source.Left.TakeLast(200).Count(left => left), 0, 20);
+        // The inputs keep the scales of the first batch, though the agents came to see other things.
+        Assert.Equal(first, Scales());
+    }
+
+    /// <summary>One decision an episode, whose first action wins and second loses; the third is masked.</summary>
+    private sealed class Bandit : IEpisodeSource
+    {
+        private float? reward;
+
+        public GroupReport Receive()
+        {
+            if (reward is { } ending)
+            {
+                reward = null;
+                return new GroupReport(Progress.Ended, ending, []);
+            }
+            return new GroupReport(Progress.Running, 0, [new AgentView(0, [1, 0, 0], Allowed)]);
+        }
+
+        public void Act(int[] actions) => reward = actions[0] == 0 ? 1 : -1;
+
+        public void Dispose() { }
+    }
+
+    /// <summary>
+    /// Two agents and two decisions an episode, which always ends in a draw. At the first, the first agent leaves by
+    /// its first action and stays by its second.
+    /// </summary>
+    private sealed class Leaving : IEpisodeSource
+    {
+        private static readonly AgentView Partner = new(1, [0, 0, 0], Allowed);
+        private int step;
+        private bool left;
+
+        /// <summary>Whether the first agent left, episode by episode.</summary>
+        public List<bool> Left { get; } = [];
+
+        public GroupReport Receive() =>
+            step switch
+            {
+                0 => new GroupReport(Progress.Running, 0, [new AgentView(0, [1, 0, 0], Allowed), Partner]),
+                1 => new GroupReport(
+                    Progress.Running,
+                    0,
+                    left ? [Partner] : [new AgentView(0, [0, 1, 0], Allowed), Partner]
+                ),
+                _ => End(),
+            };
+
+        private GroupReport End()
+        {
+            step = 0;
+            return new GroupReport(Progress.Ended, 0, []);
+        }
+
+        public void Act(int[] actions)
+        {
+            if (step++ == 0)
+                Left.Add(left = actions[0] == 0);
+        }
+
+        public void Dispose() { }
+    }
+}
