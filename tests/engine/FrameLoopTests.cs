@@ -71,6 +71,52 @@ public sealed class FrameLoopTests : IDisposable
         }
     }
 
+    [Theory]
+    [InlineData(1)]
+    [InlineData(3)]
+    public void AWaitOfFramesEndsThatManyFramesLater(int frames)
+    {
+        test.RunFrames(5);
+        test.Runtime.Scene.Create("owner").Add(new Recorder("a", calls)).StartRoutine(Routine());
+        test.Runtime.Run();
+        Assert.Equal(5 + frames, test.Runtime.Clock.Frame);
+
+        IEnumerable<Wait> Routine()
+        {
+            yield return Wait.Frames(frames);
+            test.Runtime.Quit();
+        }
+    }
+
+    [Fact]
+    public void ARoutineEndsWithItsOwner()
+    {
+        SceneObject owner = test.Runtime.Scene.Create("owner");
+        owner.Add(new Recorder("a", [])).StartRoutine(Routine());
+        test.RunFrames(1);
+        owner.Destroy();
+        test.RunFrames(3);
+
+        // The owner goes at the end of the frame in which it is destroyed, after that frame's step.
+        Assert.Equal(["step", "step", "step", "cleaned up"], calls);
+
+        IEnumerable<Wait> Routine()
+        {
+            try
+            {
+                while (true)
+                {
+                    calls.Add("step");
+                    yield return Wait.OneFrame;
+                }
+            }
+            finally
+            {
+                calls.Add("cleaned up");
+            }
+        }
+    }
+
     [Fact]
     public void AFailedRoutineCleansUpAndItsExitCodeHolds()
     {
@@ -108,12 +154,13 @@ public sealed class FrameLoopTests : IDisposable
         Assert.True(input.WasPressed(Key.R) && !input.IsHeld(Key.R));
 
         test.Host.Send(new KeyChanged(Key.W, true));
+        test.Host.Send(new MouseButtonChanged(MouseButton.Right, true, Vector2.Zero));
         test.RunFrames(1);
         Assert.True(input.IsHeld(Key.W) && !input.WasPressed(Key.W) && !input.WasPressed(Key.R));
 
         test.Host.Send(new FocusLost());
         test.RunFrames(1);
-        Assert.False(input.IsHeld(Key.W));
+        Assert.False(input.IsHeld(Key.W) || input.IsHeld(MouseButton.Right));
     }
 
     private sealed class Recorder(string name, List<string> calls) : FrameComponent

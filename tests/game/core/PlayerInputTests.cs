@@ -64,6 +64,7 @@ public sealed class PlayerInputTests : IDisposable
         game.TogglePause();
         Assert.Equal((false, false), (game.Human.Smoking, test.Host.CursorLocked));
         game.TogglePause();
+        test.RunFrames(2);
         test.Send(Mouse(100, 0));
         Assert.Equal((false, 0f), (game.Human.Smoking, game.PlayerYaw));
 

@@ -75,6 +75,9 @@ public sealed class MenuTests : IDisposable
         test.Runtime.Preferences.SetInt("Demo.Lesson.Katana", 1);
         test.Click("Play", "Start round");
         Assert.Contains("Practice first", test.ButtonNames());
+        // The offer goes with the page.
+        test.Click("Back", "Play");
+        Assert.Contains("Start round", test.ButtonNames());
 
         test.Click("Katana", "Glasshouse Garden", "Expert", "Start round");
         Assert.Equal(
@@ -96,8 +99,9 @@ public sealed class MenuTests : IDisposable
         test.Click("[  ]  Steady controls at low Sanity");
         Assert.True(test.InSight(test.Shown<Button>()[^1]));
 
-        // The language button has the focus after every rebuild.
+        // The language button has the focus after every rebuild, and the page is built again in the other language.
         test.Tap(Key.Enter);
+        Assert.Contains("返回", test.ButtonNames());
         test.Restart();
         test.RunFrames(1);
         Assert.Contains("开始游戏", test.ButtonNames());
@@ -131,6 +135,11 @@ public sealed class MenuTests : IDisposable
 
         test.Click("Back", "Feedback");
         Assert.DoesNotContain(notice, test.Texts());
+
+        // A new size of screen builds the page again, and the preview tells of it.
+        test.Host.Screen = new ScreenInfo(1024, 700);
+        test.RunFrames(1);
+        Assert.Contains("1024", test.Shown<TextField>()[0].Text);
     }
 
     [Fact]
