@@ -53,11 +53,14 @@ public sealed class FrameLoopTests : IDisposable
         Assert.Equal(["Later"], late);
     }
 
+    /// <summary>A wait of seconds ends in the first frame that reaches it; a wait of frames, that many frames on.</summary>
     [Theory]
-    [InlineData(0.2f, 12)]
-    [InlineData(0.17f, 11)]
-    [InlineData(1.8f, 108)]
-    public void ATimedWaitEndsInTheFirstFrameThatReachesIt(float seconds, int frames)
+    [InlineData("seconds", 0.2f, 12)]
+    [InlineData("seconds", 0.17f, 11)]
+    [InlineData("seconds", 1.8f, 108)]
+    [InlineData("frames", 1, 1)]
+    [InlineData("frames", 3, 3)]
+    public void AWaitEndsInTheFrameThatItNames(string unit, float length, int frames)
     {
         test.RunFrames(1000);
         test.Runtime.Scene.Create("owner").Add(new Recorder("a", calls)).StartRoutine(Routine());
@@ -66,24 +69,7 @@ public sealed class FrameLoopTests : IDisposable
 
         IEnumerable<Wait> Routine()
         {
-            yield return Wait.Seconds(seconds);
-            test.Runtime.Quit();
-        }
-    }
-
-    [Theory]
-    [InlineData(1)]
-    [InlineData(3)]
-    public void AWaitOfFramesEndsThatManyFramesLater(int frames)
-    {
-        test.RunFrames(5);
-        test.Runtime.Scene.Create("owner").Add(new Recorder("a", calls)).StartRoutine(Routine());
-        test.Runtime.Run();
-        Assert.Equal(5 + frames, test.Runtime.Clock.Frame);
-
-        IEnumerable<Wait> Routine()
-        {
-            yield return Wait.Frames(frames);
+            yield return unit == "seconds" ? Wait.Seconds(length) : Wait.Frames((int)length);
             test.Runtime.Quit();
         }
     }
