@@ -120,6 +120,28 @@ public sealed class StorageTests : IDisposable
     }
 
     [Fact]
+    public void ASaveRemovesWhatSavesOfGamesThatAreGoneLeftBehind()
+    {
+        Files.CreateFolderOf(PreferencesFile);
+        // No process has the largest id, and the first process runs as long as the system does.
+        string gone = $"{PreferencesFile}.{int.MaxValue}.tmp";
+        string[] kept =
+        [
+            $"{PreferencesFile}.1.tmp",
+            $"{PreferencesFile}.notes.tmp",
+            $"{PreferencesFile}.{int.MaxValue}.txt",
+        ];
+        foreach (string file in kept.Append(gone))
+            File.WriteAllText(file, "half");
+
+        Preferences.SetInt("Sound", 3);
+        Preferences.Save();
+
+        Assert.False(File.Exists(gone));
+        Assert.All(kept, file => Assert.True(File.Exists(file), file));
+    }
+
+    [Fact]
     public void AResourceNameCannotBeAPath()
     {
         Files.Replace(test.Folder.File("assets/texts/Inside.json"), "{}");

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Text;
 
 namespace Vavuzova.Engine;
@@ -26,6 +27,7 @@ public static class Files
             DeleteQuietly(temporary);
             throw;
         }
+        RemoveLeftovers(path);
     }
 
     /// <summary>
@@ -73,6 +75,48 @@ public static class Files
     {
         File.Delete(temporary);
         return new FileStream(temporary, FileMode.CreateNew, FileAccess.Write, FileShare.None);
+    }
+
+    /// <summary>
+    /// Removes the temporary files of saves that were cut short: a game killed while it saved leaves its own behind,
+    /// and no later save of its would reuse the name. Those of a game that still runs may be half-written by it now.
+    /// </summary>
+    private static void RemoveLeftovers(string path)
+    {
+        if (Path.GetDirectoryName(Path.GetFullPath(path)) is not { } folder)
+            return;
+        string prefix = Path.GetFileName(path) + ".";
+        try
+        {
+            foreach (string leftover in Directory.EnumerateFiles(folder, prefix + "*.tmp"))
+            {
+                string process = Path.GetFileName(leftover)[prefix.Length..^".tmp".Length];
+                if (int.TryParse(process, out int id) && id > 0 && !IsRunning(id))
+                    DeleteQuietly(leftover);
+            }
+        }
+        catch (Exception failure) when (IsIoFailure(failure))
+        {
+            // The save itself went through; a leftover can go next time.
+        }
+    }
+
+    private static bool IsRunning(int processId)
+    {
+        try
+        {
+            using Process process = Process.GetProcessById(processId);
+            return !process.HasExited;
+        }
+        catch (Exception failure) when (failure is ArgumentException or InvalidOperationException)
+        {
+            return false;
+        }
+        catch (Exception failure) when (failure is System.ComponentModel.Win32Exception or NotSupportedException)
+        {
+            // Where the system will not say, the file may still be someone's.
+            return true;
+        }
     }
 
     private static void DeleteQuietly(string path)
