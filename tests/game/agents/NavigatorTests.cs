@@ -27,11 +27,23 @@ public class NavigatorTests
     }
 
     [Fact]
-    public void ASplashDoesNotReplaceAFreshSighting()
+    public void ASplashDoesNotReplaceAFreshSightingAndEachMemoryKeepsItsOwnAge()
     {
+        Memories(Alone(1).Sees(0, 2), now: 0);
         Memories(Alone(1).Sees(0, 7, threat: true), now: 1);
         Assert.Equal(0.5f, Memories(Alone(1).Splash(0, -3.5f), now: 1.5f)[6], 4);
-        Assert.Equal(-0.25f, Memories(Alone(1).Splash(0, -3.5f), now: 1.75f)[6], 4);
+        float[] memories = Memories(Alone(1).Splash(0, -3.5f), now: 1.75f);
+        Assert.Equal([-0.25f, 0, 1.75f / 6], [memories[6], memories[7], memories[3]], Close);
+    }
+
+    [Fact]
+    public void TheLastActionAndAFarMemoryStayWithinTheirScales()
+    {
+        Memories(Alone(1).Sees(0, 14), now: 0);
+        position = new Vector3(0, 0, -20);
+        float[] values = navigator.Observe(Alone(1), position, yaw, now: 1, previousAction: 7)[70..];
+        Assert.Equal([1, 0, 2, 1 / 6f], values[..4], Close);
+        Assert.Equal([1, 1], [values[10], values[13]]);
     }
 
     [Fact]
@@ -74,10 +86,12 @@ public class NavigatorTests
     }
 
     [Fact]
-    public void ABlockedRouteIsGivenUpAfterHalfASecond()
+    public void ABlockedRouteIsGivenUpAfterHalfASecondInARow()
     {
         navigator.Input(5, position, ref yaw, 0, Dt, locked: false);
         destinations[0] = new Vector3(10, 0, 0);
+        navigator.RecordMotion(moving: true, distance: 0, 0.4f);
+        navigator.RecordMotion(moving: true, distance: Dt, Dt);
         float HeadingAfterBlocked(float seconds)
         {
             navigator.RecordMotion(moving: true, distance: 0, seconds);

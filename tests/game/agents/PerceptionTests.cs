@@ -56,6 +56,31 @@ public class PerceptionTests : AgentTest
     }
 
     [Fact]
+    public void ASmokerOverlooksThoseWhoAreOut()
+    {
+        BeginStagedRound();
+        CrowdActor self = Put(Smokers[0], 0, -9);
+        Intercept(Put(Smokers[1], -1, -6));
+        Put(Bystanders[0], 1, -5);
+
+        float[] values = new SmokerPerception().Collect(Game, self, yaw: 0, new ControlDisorientation());
+        Assert.Equal([1, 1 / 14f, 4 / 14f, 0], values[27..30].Append(values[34]), Close);
+    }
+
+    /// <summary>Each weapon sees as far as its own range, and the first value counts the slots of the contract.</summary>
+    [Theory]
+    [InlineData(ObserverLoadout.Ranged, 6, 65)]
+    [InlineData(ObserverLoadout.CloseRange, 20, 17)]
+    public void TheObserverMeasuresOffsetsByItsWeaponsRange(ObserverLoadout weapon, int capacity, float range)
+    {
+        BeginStagedRound(weapon);
+        Put(Bystanders[0], 2, -4);
+
+        float[] values = new ObserverPerception(capacity).Collect(Game, previousAction: 0);
+        Assert.Equal([1f / capacity, 1, 2 / range, 4 / range], values[19..23], Close);
+    }
+
+    [Fact]
     public void TheObserverSensesItsWeaponAndTheEvidenceAlongItsAim()
     {
         BeginStagedRound();
