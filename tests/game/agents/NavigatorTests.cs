@@ -72,6 +72,18 @@ public class NavigatorTests
         Assert.InRange(Vector3.Distance(new Vector3(x, 0, z), position), 0, 0.2f);
     }
 
+    /// <summary>Without danger the nearer of two open places serves; with it, the one far from the danger.</summary>
+    [Theory]
+    [InlineData(false, 1)]
+    [InlineData(true, -1)]
+    public void CoverIsSoughtAwayFromTheDanger(bool danger, int side)
+    {
+        destinations.Add(new Vector3(4, 0, 0));
+        Memories(danger ? Alone(1).Sees(5, 5, threat: true) : Alone(1), now: 0);
+        navigator.Input(4, position, ref yaw, 0, Dt, locked: false);
+        Assert.Equal(side, MathF.Sign(navigator.IntendedDirection.X));
+    }
+
     [Fact]
     public void TheLastStepToAWaypointIsShortenedAndALockedSmokerKeepsItsHeading()
     {
