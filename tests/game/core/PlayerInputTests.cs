@@ -72,6 +72,16 @@ public sealed class PlayerInputTests : IDisposable
         Assert.Equal(10, game.PlayerYaw);
     }
 
+    [Fact]
+    public void OnlyASmokerWhoStandsStillSmokes()
+    {
+        PrototypeGame game = test.Play(PlayerRole.Smoker, ObserverLoadout.Ranged);
+        test.Send(Down(Key.Space), Down(Key.W));
+        Assert.False(game.Human.Smoking);
+        test.Send(Up(Key.W));
+        Assert.True(game.Human.Smoking);
+    }
+
     [Theory]
     [InlineData(PlayerRole.Smoker, 2.5f)]
     [InlineData(PlayerRole.Tessaly, 4.8f)]
