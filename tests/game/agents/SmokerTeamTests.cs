@@ -85,6 +85,39 @@ public class SmokerTeamTests : AgentTest
         Assert.Equal(expected, team.PotentialReturn, 5);
     }
 
+    [Fact]
+    public void EachShapingRewardStartsFromThePotentialThatTheLastOneReached()
+    {
+        BeginStagedRound();
+        CrowdActor smoker = Put(Smokers[0], 0, -9);
+        smoker.Craving = new CravingMeter(43.75f);
+        Array.ForEach(Smokers[1..], Intercept);
+        using SmokerLearningTeam team = BindTeam(SmokerPolicyMode.Training, potential: 0.2f);
+
+        smoker.Craving = new CravingMeter(90);
+        for (int decision = 0; decision < 3; decision++)
+        {
+            team.BeforeStep(0.25f, stepEnvironment: false);
+            team.AfterStep(cutoff: false, 0.25f);
+        }
+        Assert.Equal((2 * 0.995f - 1) * 0.02f - 0.0125f, team.PotentialReturn, 5);
+    }
+
+    [Fact]
+    public void ANewRoundFindsEveryBotSteady()
+    {
+        BeginStagedRound();
+        using SmokerLearningTeam team = BindTeam(SmokerPolicyMode.Random);
+        ControlDisorientation confusion = team.Agents[0].Confusion;
+        confusion.Tick(Dt, 15, enabled: true);
+        confusion.Tick(1, 15, enabled: true);
+        Assert.True(confusion.Active);
+
+        BeginStagedRound();
+        team.BindRound();
+        Assert.Equal((false, false), (confusion.Warning, confusion.Active));
+    }
+
     [Theory]
     [InlineData(SmokerPolicyMode.SensoryAdaptive, 70)]
     [InlineData(SmokerPolicyMode.NavigationTeacher, 86)]
