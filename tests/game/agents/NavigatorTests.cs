@@ -85,6 +85,22 @@ public class NavigatorTests
     }
 
     [Fact]
+    public void AWalkToPeopleFollowsThemAndAWalkToAPlaceKeepsItsRoute()
+    {
+        float HeadingAfterASecond(int action, Action change)
+        {
+            navigator.Input(action, position, ref yaw, 0, Dt, locked: false);
+            change();
+            navigator.Input(action, position, ref yaw, 1, Dt, locked: false);
+            return navigator.IntendedDirection.X;
+        }
+
+        Memories(Alone(1).Sees(0, 6), now: 0);
+        Assert.Equal(-1, HeadingAfterASecond(2, () => Memories(Alone(1).Sees(-6, 0), now: 1)), 3);
+        Assert.Equal(-1, HeadingAfterASecond(5, () => destinations[0] = new Vector3(10, 0, 0)), 3);
+    }
+
+    [Fact]
     public void TheLastStepToAWaypointIsShortenedAndALockedSmokerKeepsItsHeading()
     {
         position = new Vector3(-8.4f, 0, 0);
