@@ -61,6 +61,32 @@ public sealed partial class LearningTests
         Assert.DoesNotContain(2L, rollout.Actions);
     }
 
+    /// <summary>
+    /// The shaping that an ending brings with it does not make a draw a win, and a rollout counts only the episodes
+    /// that ended in it.
+    /// </summary>
+    [Theory]
+    [InlineData(0.3f, 0)]
+    [InlineData(-0.7f, -1)]
+    public void AnEndingCountsAsItsOutcomeInTheRolloutThatSawIt(float reward, int result)
+    {
+        AgentView[] team = [new(0, [1, 0, 0], Allowed)];
+        var source = new Scripted(
+            new GroupReport(Progress.Running, 0, team),
+            new GroupReport(Progress.Ended, reward, []),
+            new GroupReport(Progress.Running, 0, team),
+            new GroupReport(Progress.Running, 0, team)
+        );
+        using PolicyModel policy = PolicyModel.FromBytes("Tiny", TinyModel.Bytes(3, 0, 0, 0));
+        var worker = new Worker(source, seed: 1);
+        var rollout = new Rollout();
+
+        worker.Collect(policy, 1, rollout);
+        Assert.Equal(result, Assert.Single(rollout.Episodes).Result);
+        worker.Collect(policy, 1, rollout);
+        Assert.Empty(rollout.Episodes);
+    }
+
     /// <summary>Moments of the second of two rollouts, taken with one of the first, in and out of order.</summary>
     [Theory]
     [InlineData(new[] { 2, 0 })]
