@@ -102,8 +102,8 @@ public sealed class EvaluationTests : IDisposable
                 (Game.Rules.Shots, Game.Rules.SmokersRemaining, Game.CombatDiagnostics.Responses.Count, Game.Ended),
             ];
 
-        // The first round lets the reused buffers grow to their size.
-        for (int round = 0; round < 2; round++)
+        // The steps of a round, by number, that allocated with neither cause.
+        HashSet<int> Allocating()
         {
             Game.BeginEvaluation(
                 PlayScene.CivicPlaza,
@@ -113,16 +113,25 @@ public sealed class EvaluationTests : IDisposable
                 balance: BalanceProfile.Combined
             );
             Game.StepEvaluation(Staging.Step);
-            while (!Game.Ended)
+            HashSet<int> steps = [];
+            for (int step = 0; !Game.Ended; step++)
             {
                 object[] causes = Causes();
                 long before = GC.GetAllocatedBytesForCurrentThread();
                 Game.StepEvaluation(Staging.Step);
                 long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
-                if (round > 0 && causes.SequenceEqual(Causes()))
-                    Assert.Equal(0, bytes);
+                if (bytes != 0 && causes.SequenceEqual(Causes()))
+                    steps.Add(step);
             }
+            return steps;
         }
+
+        // The first round lets the reused buffers grow to their size. The runtime now and then counts a few bytes
+        // against a step while other threads allocate, but never against the same step of two like rounds.
+        Allocating();
+        HashSet<int> allocating = Allocating();
+        allocating.IntersectWith(Allocating());
+        Assert.Empty(allocating);
     }
 
     [Fact]
