@@ -130,6 +130,7 @@ public sealed class StorageTests : IDisposable
             $"{PreferencesFile}.1.tmp",
             $"{PreferencesFile}.notes.tmp",
             $"{PreferencesFile}.{int.MaxValue}.txt",
+            $"{PreferencesFile}.+{int.MaxValue}.tmp",
         ];
         foreach (string file in kept.Append(gone))
             File.WriteAllText(file, "half");

@@ -1,10 +1,13 @@
 using System.Diagnostics;
+using System.Globalization;
 using System.Text;
 
 namespace Vavuzova.Engine;
 
 public static class Files
 {
+    private const string TemporaryEnding = ".tmp";
+
     /// <summary>
     /// Replaces one of the game's own files, creating its folder. The text goes to a temporary file that is then
     /// renamed, so a crash at any moment leaves either the old file or the new one.
@@ -35,7 +38,7 @@ public static class Files
     /// folder would otherwise remove each other's temporary file, and one could rename the other's half-written one
     /// into place.
     /// </summary>
-    public static string TemporaryOf(string path) => $"{path}.{Environment.ProcessId}.tmp";
+    public static string TemporaryOf(string path) => $"{path}.{Environment.ProcessId}{TemporaryEnding}";
 
     /// <summary>
     /// Writes to a path that the user named, creating its folder. It may be a link, a pipe or a device such as
@@ -88,10 +91,24 @@ public static class Files
         string prefix = Path.GetFileName(path) + ".";
         try
         {
-            foreach (string leftover in Directory.EnumerateFiles(folder, prefix + "*.tmp"))
+            foreach (string leftover in Directory.EnumerateFiles(folder, prefix + "*" + TemporaryEnding))
             {
-                string process = Path.GetFileName(leftover)[prefix.Length..^".tmp".Length];
-                if (int.TryParse(process, out int id) && id > 0 && !IsRunning(id))
+                // Some systems' name patterns match more loosely than they read, so the name is checked whole.
+                string name = Path.GetFileName(leftover);
+                int length = name.Length - prefix.Length - TemporaryEnding.Length;
+                if (
+                    length > 0
+                    && name.StartsWith(prefix, StringComparison.Ordinal)
+                    && name.EndsWith(TemporaryEnding, StringComparison.Ordinal)
+                    && int.TryParse(
+                        name.AsSpan(prefix.Length, length),
+                        NumberStyles.None,
+                        CultureInfo.InvariantCulture,
+                        out int id
+                    )
+                    && id > 0
+                    && !IsRunning(id)
+                )
                     DeleteQuietly(leftover);
             }
         }
