@@ -15,10 +15,11 @@ public sealed class HeldNumbersTests
     [Fact]
     public void TheTrainerHandsTheLibraryOnlyNumbersThatItHolds()
     {
+        HashSet<string> makers = [.. NumberMakers(typeof(TorchSharp.Scalar).Assembly.Location)];
         string[] offences =
         [
             .. LibraryCalls(typeof(Ppo).Assembly.Location)
-                .Where(call => Unheld(call.Callee))
+                .Where(call => Unheld(call.Callee) || makers.Contains(call.Callee))
                 .Select(call => $"{call.Caller} calls {call.Callee}")
                 .Distinct(),
         ];
@@ -39,6 +40,35 @@ public sealed class HeldNumbersTests
             || (type == "TorchSharp.torch/optim" && name == "Adam");
     }
 
+    /// <summary>
+    /// The library's own methods that make a number for a call inside them, such as a square that raises to the power
+    /// 2: calling one is no safer than making the number oneself.
+    /// </summary>
+    private static IEnumerable<string> NumberMakers(string library)
+    {
+        using var file = new PEReader(File.OpenRead(library));
+        MetadataReader metadata = file.GetMetadataReader();
+        foreach (MethodDefinitionHandle handle in metadata.MethodDefinitions)
+        {
+            MethodDefinition method = metadata.GetMethodDefinition(handle);
+            if (method.RelativeVirtualAddress == 0)
+                continue;
+            BlobReader code = file.GetMethodBody(method.RelativeVirtualAddress).GetILReader();
+            if (Callees(metadata, code).Any(IsConversion))
+                yield return string.Join(
+                    ' ',
+                    [
+                        TypeNames.Name(metadata, method.GetDeclaringType()),
+                        metadata.GetString(method.Name),
+                        .. method.DecodeSignature(new TypeNames(metadata), null).ParameterTypes,
+                    ]
+                );
+        }
+    }
+
+    private static bool IsConversion(string call) =>
+        call.StartsWith("TorchSharp.Scalar op_Implicit ", StringComparison.Ordinal) || call.Split(' ')[1] == "ToScalar";
+
     /// <summary>Every call into the library from the assembly's code, each callee as "type member parameter…".</summary>
     private static IEnumerable<(string Caller, string Callee)> LibraryCalls(string assembly)
     {
@@ -53,28 +83,49 @@ public sealed class HeldNumbersTests
             string caller =
                 $"{metadata.GetString(metadata.GetTypeDefinition(method.GetDeclaringType()).Name)}.{metadata.GetString(method.Name)}";
             BlobReader code = file.GetMethodBody(address).GetILReader();
-            while (code.RemainingBytes > 0)
+            foreach (string call in Callees(metadata, code))
             {
-                ILOpCode opCode = ReadOpCode(ref code);
-                if (opCode is ILOpCode.Call or ILOpCode.Callvirt or ILOpCode.Newobj)
-                {
-                    EntityHandle callee = MetadataTokens.EntityHandle(code.ReadInt32());
-                    if (
-                        Describe(metadata, callee) is { } call
-                        && call.StartsWith("TorchSharp.", StringComparison.Ordinal)
-                    )
-                        yield return (caller, call);
-                }
-                else
-                    Skip(ref code, opCode);
+                if (call.StartsWith("TorchSharp.", StringComparison.Ordinal))
+                    yield return (caller, call);
             }
         }
+    }
+
+    /// <summary>What a method's code calls, each as "type member parameter…".</summary>
+    private static IEnumerable<string> Callees(MetadataReader metadata, BlobReader code)
+    {
+        var calls = new List<string>();
+        while (code.RemainingBytes > 0)
+        {
+            ILOpCode opCode = ReadOpCode(ref code);
+            if (opCode is ILOpCode.Call or ILOpCode.Callvirt or ILOpCode.Newobj)
+            {
+                EntityHandle callee = MetadataTokens.EntityHandle(code.ReadInt32());
+                if (Describe(metadata, callee) is { } call)
+                    calls.Add(call);
+            }
+            else
+                Skip(ref code, opCode);
+        }
+        return calls;
     }
 
     private static string? Describe(MetadataReader metadata, EntityHandle callee)
     {
         if (callee.Kind == HandleKind.MethodSpecification)
             callee = metadata.GetMethodSpecification((MethodSpecificationHandle)callee).Method;
+        if (callee.Kind == HandleKind.MethodDefinition)
+        {
+            MethodDefinition own = metadata.GetMethodDefinition((MethodDefinitionHandle)callee);
+            return string.Join(
+                ' ',
+                [
+                    TypeNames.Name(metadata, own.GetDeclaringType()),
+                    metadata.GetString(own.Name),
+                    .. own.DecodeSignature(new TypeNames(metadata), null).ParameterTypes,
+                ]
+            );
+        }
         if (callee.Kind != HandleKind.MemberReference)
             return null;
         MemberReference member = metadata.GetMemberReference((MemberReferenceHandle)callee);
@@ -193,8 +244,17 @@ public sealed class HeldNumbersTests
         public string GetTypeFromReference(MetadataReader reader, TypeReferenceHandle handle, byte rawTypeKind) =>
             Name(metadata, handle);
 
+        public static string Name(MetadataReader metadata, TypeDefinitionHandle handle)
+        {
+            TypeDefinition type = metadata.GetTypeDefinition(handle);
+            string name = metadata.GetString(type.Name);
+            return type.GetDeclaringType() is { IsNil: false } outer
+                ? $"{Name(metadata, outer)}/{name}"
+                : $"{metadata.GetString(type.Namespace)}.{name}";
+        }
+
         public string GetTypeFromDefinition(MetadataReader reader, TypeDefinitionHandle handle, byte rawTypeKind) =>
-            metadata.GetString(metadata.GetTypeDefinition(handle).Name);
+            Name(metadata, handle);
 
         public string GetTypeFromSpecification(
             MetadataReader reader,

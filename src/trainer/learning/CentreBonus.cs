@@ -30,7 +30,7 @@ internal static class CentreBonus
         using var scope = NewDisposeScope();
         long size = observations.shape[1] / Behaviour.StackSize;
         Tensor newest = observations.narrow(1, observations.shape[1] - size, size);
-        Tensor distance = newest.narrow(1, GridPosition, 2).square().sum(1).sqrt();
+        Tensor distance = newest.narrow(1, GridPosition, 2).Squared().sum(1).sqrt();
         Tensor nearness = distance
             .negative()
             .add(Numbers.One, Numbers.One)

@@ -52,7 +52,7 @@ internal sealed partial class Ppo
 
         public Targets At(Tensor index) => new(Advantages.index_select(0, index), Returns.index_select(0, index));
 
-        public Tensor Error(Tensor values) => (values - Returns).square().mean();
+        public Tensor Error(Tensor values) => (values - Returns).Squared().mean();
 
         public IEnumerable<Tensor> Tensors => [Advantages, Returns];
     }

@@ -115,7 +115,7 @@ internal sealed partial class Ppo : IDisposable
     private int Threads => settings.Shares == 1 ? 1 : 2 * settings.Shares;
 
     // The library's own is not a number for a single value, and an epoch's last minibatch can be that small.
-    private static Tensor Variance(Tensor values) => (values - values.mean()).square().mean();
+    private static Tensor Variance(Tensor values) => (values - values.mean()).Squared().mean();
 
     private (Targets Team, Targets Own) Judge(Batch batch)
     {

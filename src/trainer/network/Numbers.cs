@@ -1,4 +1,5 @@
 using TorchSharp;
+using static TorchSharp.torch;
 
 namespace Vavuzova.Trainer;
 
@@ -20,4 +21,10 @@ internal static class Numbers
 
     /// <inheritdoc cref="Held(double)"/>
     public static Scalar Held(float value) => value.ToScalar();
+
+    /// <summary>
+    /// Each value squared, as a product: the library's own square raises to a power 2 that it makes for the call. The
+    /// product gives the same values and gradients.
+    /// </summary>
+    public static Tensor Squared(this Tensor values) => values.mul(values);
 }
