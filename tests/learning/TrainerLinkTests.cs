@@ -81,12 +81,66 @@ public sealed class TrainerLinkTests : IDisposable
         Assert.Throws<TrainerClosedException>(() => Decide(environment, agent));
     }
 
+    /// <summary>
+    /// With a lent policy the game draws for itself and says what it drew, without waiting, until the policy's
+    /// decisions are made; then it asks the trainer again.
+    /// </summary>
+    [Fact]
+    public void ALentPolicyDecidesWithoutWaitingUntilItsDecisionsAreMade()
+    {
+        using AgentGroup group = Connect();
+        CountingAgent first = new(group) { Forbidden = 0 },
+            second = new(group);
+        byte[] even = TinyModel.Bytes(3, 0, 0, 0);
+
+        trainer.Send(new TrainerReply(Instruction.Play, [], even, Decisions: 3, Seed: 7));
+        Decide(environment, first, second);
+        Assert.Null(trainer.Receive<GroupReport>().Decided);
+        Decision answer = trainer.Receive<Decision>();
+        Decide(environment, first, second);
+        Decision told = trainer.Receive<GroupReport>().Decided!;
+        trainer.Send(new TrainerReply(Instruction.Act, [2, 1]));
+        Decide(environment, first, second);
+        Assert.Null(trainer.Receive<GroupReport>().Decided);
+
+        Assert.Equal([answer.Actions[0], told.Actions[0], 2], first.Actions);
+        Assert.Equal([answer.Actions[1], told.Actions[1], 1], second.Actions);
+        Assert.DoesNotContain(0, first.Actions);
+        // Even odds among the allowed actions: two for the first agent, three for the second.
+        float[] expected = [MathF.Log(1 / 2f), MathF.Log(1 / 3f)];
+        Assert.Equal(expected, answer.LogProbabilities, (a, b) => MathF.Abs(a - b) < 1e-5f);
+        Assert.Equal(expected, told.LogProbabilities, (a, b) => MathF.Abs(a - b) < 1e-5f);
+    }
+
+    /// <summary>Each policy lent after the first draws on from the generator of the first, and is not seeded again.</summary>
+    [Fact]
+    public void ALaterPolicyDrawsOnFromTheSameGenerator()
+    {
+        using AgentGroup group = Connect();
+        var agent = new CountingAgent(group);
+        byte[] even = TinyModel.Bytes(3, 0, 0, 0);
+        List<int> Lent()
+        {
+            trainer.Send(new TrainerReply(Instruction.Play, [], even, Decisions: 8, Seed: 7));
+            for (int i = 0; i < 8; i++)
+                Decide(environment, agent);
+            return agent.Actions[^8..];
+        }
+
+        List<int> first = Lent(),
+            second = Lent();
+        var fresh = new Random(7);
+        Assert.Equal(first, Enumerable.Range(0, 8).Select(_ => (int)(fresh.NextDouble() * 3)));
+        Assert.NotEqual(first, second);
+    }
+
     [Theory]
     [InlineData("dies")]
     [InlineData("dies inside a message")]
     [InlineData("claims a huge message")]
     [InlineData("sends another message")]
     [InlineData("sends too many actions")]
+    [InlineData("lends no policy")]
     public void AFaultyTrainerBreaksTheLinkInsteadOfHangingIt(string fault)
     {
         using AgentGroup group = Connect();
@@ -98,6 +152,8 @@ public sealed class TrainerLinkTests : IDisposable
             trainer.Send("Hello?");
         else if (fault == "sends too many actions")
             trainer.Send(new TrainerReply(Instruction.Act, [0, 0]));
+        else if (fault == "lends no policy")
+            trainer.Send(new TrainerReply(Instruction.Play, [], Decisions: 5));
         if (fault.StartsWith("dies"))
             pipe.Disconnect();
 

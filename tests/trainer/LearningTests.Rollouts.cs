@@ -26,8 +26,7 @@ public sealed partial class LearningTests
         using (torch.no_grad())
             actor.DenseLayers[2].Bias.copy_(torch.tensor(new[] { 0.5f, -0.5f, 0 }));
         var rollout = new Rollout();
-        using (PolicyModel policy = PolicyModel.FromBytes("team", OnnxExport.ToBytes(actor)))
-            Assert.Equal(6, new Worker(source, seed: 1).Collect(policy, 6, rollout));
+        Assert.Equal(6, new Worker(source, seed: 1).Collect(OnnxExport.ToBytes(actor), 6, rollout));
 
         // The cut-off episode keeps a last look at who still plays, to be valued; so does the rollout's end.
         Assert.Equal(
@@ -77,7 +76,7 @@ public sealed partial class LearningTests
             new GroupReport(Progress.Running, 0, team),
             new GroupReport(Progress.Running, 0, team)
         );
-        using PolicyModel policy = PolicyModel.FromBytes("Tiny", TinyModel.Bytes(3, 0, 0, 0));
+        byte[] policy = TinyModel.Bytes(3, 0, 0, 0);
         var worker = new Worker(source, seed: 1);
         var rollout = new Rollout();
 
@@ -85,6 +84,32 @@ public sealed partial class LearningTests
         Assert.Equal(result, Assert.Single(rollout.Episodes).Result);
         worker.Collect(policy, 1, rollout);
         Assert.Empty(rollout.Episodes);
+    }
+
+    /// <summary>A game's word for what it did is checked against what it was asked and what its agents may do.</summary>
+    [Theory]
+    [InlineData("one action short", "does not hold one action for each agent")]
+    [InlineData("a forbidden action", "holds action 2, which is not allowed there")]
+    [InlineData("an undecided report", "stopped deciding before it was asked to")]
+    [InlineData("a decision too many", "decided more than it was asked to")]
+    public void AGamesDecisionThatDoesNotFitItsReportIsRefused(string fault, string message)
+    {
+        var agents = new[] { new AgentView(0, [1, 0, 0], Allowed) };
+        var fair = new Decision([1], [-0.5f]);
+        Decision first = fault switch
+        {
+            "one action short" => new Decision([], []),
+            "a forbidden action" => new Decision([2], [-0.5f]),
+            _ => fair,
+        };
+        GroupReport second = new(Progress.Running, 0, agents, fault == "an undecided report" ? null : fair);
+        GroupReport third = new(Progress.Running, 0, agents, fault == "a decision too many" ? fair : null);
+        var source = new Telling(first, new(Progress.Running, 0, agents), second, third);
+
+        var failure = Assert.Throws<TrainingException>(() =>
+            new Worker(source, seed: 1).Collect(TinyModel.Bytes(3, 0, 0, 0), 2, new Rollout())
+        );
+        Assert.Contains(message, failure.Message);
     }
 
     /// <summary>Moments of the second of two rollouts, taken with one of the first, in and out of order.</summary>
@@ -179,14 +204,24 @@ public sealed partial class LearningTests
         Assert.Equal(best, ActionChoice.Best(logits, allowed));
 
     /// <summary>Gives its reports in turn.</summary>
-    private sealed class Scripted(params GroupReport[] reports) : IEpisodeSource
+    /// <summary>Gives its reports as they stand, and answers a lent policy with the same decision.</summary>
+    private sealed class Telling(Decision answer, params GroupReport[] reports) : IEpisodeSource
     {
         private int next;
 
         public GroupReport Receive() => reports[next++];
 
-        public void Act(int[] actions) => Assert.Equal(reports[next - 1].Agents.Length, actions.Length);
+        public Decision Play(byte[] policy, int decisions, int seed) => answer;
 
         public void Dispose() { }
+    }
+
+    private sealed class Scripted(params GroupReport[] reports) : ActingSource
+    {
+        private int next;
+
+        protected override GroupReport Next() => reports[next++];
+
+        protected override void Act(int[] actions) => Assert.Equal(reports[next - 1].Agents.Length, actions.Length);
     }
 }

@@ -31,8 +31,7 @@ public sealed partial class LearningTests
         };
         using var networks = new Checkpoint(Small);
         var rollout = new Rollout();
-        using (PolicyModel policy = PolicyModel.FromBytes("bandit", OnnxExport.ToBytes(networks.Actor)))
-            new Worker(new Bandit(), seed: 1).Collect(policy, 256, rollout);
+        new Worker(new Bandit(), seed: 1).Collect(OnnxExport.ToBytes(networks.Actor), 256, rollout);
         using (var ppo = new Ppo(networks, settings))
             ppo.Update(ppo.Join([rollout]), remaining);
 
@@ -76,11 +75,11 @@ public sealed partial class LearningTests
     }
 
     /// <summary>One decision an episode, whose first action wins and second loses; the third is masked.</summary>
-    private sealed class Bandit : IEpisodeSource
+    private sealed class Bandit : ActingSource
     {
         private float? reward;
 
-        public GroupReport Receive()
+        protected override GroupReport Next()
         {
             if (reward is { } ending)
             {
@@ -90,16 +89,14 @@ public sealed partial class LearningTests
             return new GroupReport(Progress.Running, 0, [new AgentView(0, [1, 0, 0], Allowed)]);
         }
 
-        public void Act(int[] actions) => reward = actions[0] == 0 ? 1 : -1;
-
-        public void Dispose() { }
+        protected override void Act(int[] actions) => reward = actions[0] == 0 ? 1 : -1;
     }
 
     /// <summary>
     /// Two agents and two decisions an episode, which always ends in a draw. At the first, the first agent leaves by
     /// its first action and stays by its second.
     /// </summary>
-    private sealed class Leaving : IEpisodeSource
+    private sealed class Leaving : ActingSource
     {
         private static readonly AgentView Partner = new(1, [0, 0, 0], Allowed);
         private int step;
@@ -108,7 +105,7 @@ public sealed partial class LearningTests
         /// <summary>Whether the first agent left, episode by episode.</summary>
         public List<bool> Left { get; } = [];
 
-        public GroupReport Receive() =>
+        protected override GroupReport Next() =>
             step switch
             {
                 0 => new GroupReport(Progress.Running, 0, [new AgentView(0, [1, 0, 0], Allowed), Partner]),
@@ -126,12 +123,10 @@ public sealed partial class LearningTests
             return new GroupReport(Progress.Ended, 0, []);
         }
 
-        public void Act(int[] actions)
+        protected override void Act(int[] actions)
         {
             if (step++ == 0)
                 Left.Add(left = actions[0] == 0);
         }
-
-        public void Dispose() { }
     }
 }

@@ -338,7 +338,7 @@ public sealed partial class LearningTests
     /// only then does the team win, if the scout's action matched the sign. The third action is masked.
     /// </summary>
     /// <param name="noisy">The partner sees noise instead, so that no two of its decisions teach the same.</param>
-    private sealed class Relay(bool noisy = false) : IEpisodeSource
+    private sealed class Relay(bool noisy = false) : ActingSource
     {
         private static readonly bool[] Allowed = [true, true, false];
         private static readonly AgentView Partner = new(1, [0, 0, 0], Allowed);
@@ -351,7 +351,7 @@ public sealed partial class LearningTests
         private int sign;
         private bool matched;
 
-        public GroupReport Receive()
+        protected override GroupReport Next()
         {
             if (step == 6)
             {
@@ -366,14 +366,12 @@ public sealed partial class LearningTests
 
         private AgentView Noise() => new(1, [random.NextSingle(), random.NextSingle(), random.NextSingle()], Allowed);
 
-        public void Act(int[] actions)
+        protected override void Act(int[] actions)
         {
             Assert.DoesNotContain(2, actions);
             Decisions += actions.Length;
             if (step++ == 0)
                 matched = actions[0] == sign;
         }
-
-        public void Dispose() { }
     }
 }

@@ -87,15 +87,14 @@ public sealed class AgentGroup : IDisposable
 
     private void DecideByTrainer(TrainerLink trainer)
     {
-        TrainerReply reply = trainer.Ask(Report(Progress.Running, deciding));
-        if (reply.Instruction == Instruction.Reset)
+        if (trainer.Decide(Report(Progress.Running, deciding)) is not { } actions)
         {
             seats.ForEach(seat => seat.Forget());
             environment.AnnounceReset();
             return;
         }
         for (int i = 0; i < deciding.Count; i++)
-            deciding[i].Agent.Act(reply.Actions[i]);
+            deciding[i].Agent.Act(actions[i]);
     }
 
     private void CloseEpisode(Progress progress, List<AgentSeat> seen)

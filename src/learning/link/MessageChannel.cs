@@ -9,7 +9,12 @@ namespace Vavuzova.Learning;
 public sealed class MessageChannel(Stream stream) : IDisposable
 {
     private const int PrefixSize = sizeof(int);
-    private const int LongestMessage = 1 << 20;
+
+    /// <summary>Room for the widest network that the trainer makes, lent whole.</summary>
+    private const int LongestMessage = 64 << 20;
+
+    /// <summary>The buffers grow from this to the longest message that comes.</summary>
+    private const int FirstBuffer = 64 << 10;
 
     // The formatters generated at compile time come first: the standard resolver finds them only through reflection,
     // which the game's native build does not keep.
@@ -20,11 +25,11 @@ public sealed class MessageChannel(Stream stream) : IDisposable
         .WithSecurity(MessagePackSecurity.UntrustedData);
 
     private readonly ArrayBufferWriter<byte> body = new();
-    private readonly byte[] buffer = GC.AllocateUninitializedArray<byte>(PrefixSize + LongestMessage);
+    private byte[] buffer = GC.AllocateUninitializedArray<byte>(FirstBuffer);
 
     // What has arrived but is not yet read: a read takes whatever the stream has, which is usually the whole message
     // and often the next one too, so a message seldom costs more than one call into the system.
-    private readonly byte[] received = GC.AllocateUninitializedArray<byte>(PrefixSize + LongestMessage);
+    private byte[] received = GC.AllocateUninitializedArray<byte>(FirstBuffer);
     private int unreadFrom;
     private int unreadTo;
 
@@ -32,6 +37,10 @@ public sealed class MessageChannel(Stream stream) : IDisposable
     {
         body.ResetWrittenCount();
         MessagePackSerializer.Serialize(body, message, Options);
+        if (body.WrittenCount > LongestMessage)
+            throw new IOException($"A message of {body.WrittenCount} bytes is too long to send.");
+        if (buffer.Length < PrefixSize + body.WrittenCount)
+            buffer = GC.AllocateUninitializedArray<byte>(PrefixSize + body.WrittenCount);
         BinaryPrimitives.WriteInt32LittleEndian(buffer, body.WrittenCount);
         body.WrittenSpan.CopyTo(buffer.AsSpan(PrefixSize));
         stream.Write(buffer, 0, PrefixSize + body.WrittenCount);
@@ -62,9 +71,10 @@ public sealed class MessageChannel(Stream stream) : IDisposable
     {
         if (unreadTo - unreadFrom >= count)
             return;
-        // Moves what is left to the front, so that the longest message always fits.
-        received.AsSpan(unreadFrom, unreadTo - unreadFrom).CopyTo(received);
-        (unreadFrom, unreadTo) = (0, unreadTo - unreadFrom);
+        // Moves what is left to the front, into a larger buffer where the message would not fit.
+        byte[] into = received.Length >= count ? received : GC.AllocateUninitializedArray<byte>(count);
+        received.AsSpan(unreadFrom, unreadTo - unreadFrom).CopyTo(into);
+        (received, unreadFrom, unreadTo) = (into, 0, unreadTo - unreadFrom);
         while (unreadTo < count)
         {
             int read = stream.Read(received, unreadTo, received.Length - unreadTo);

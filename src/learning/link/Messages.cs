@@ -5,11 +5,12 @@ namespace Vavuzova.Learning;
 /// <summary>
 /// The game sends <see cref="Hello"/> and gets <see cref="Welcome"/>. From then on it sends a
 /// <see cref="GroupReport"/> for the one group that is learning, and gets a <see cref="TrainerReply"/> to each
-/// report of a running episode.
+/// report of a running episode, unless the trainer has lent it a policy: then the game draws the actions itself,
+/// sends them with the report and goes on, until the policy's decisions are made.
 /// </summary>
 public static class LinkProtocol
 {
-    public const int Version = 1;
+    public const int Version = 2;
 
     /// <summary>The environment variable in which the trainer hands a game the name of its pipe.</summary>
     public const string AddressVariable = "VAVUZOVA_TRAINER";
@@ -30,12 +31,18 @@ public enum Progress
 
 /// <param name="Reward">What the group earned since its last report.</param>
 /// <param name="Agents">Those who want a decision; or, of an interrupted episode, those still playing.</param>
+/// <param name="Decided">What the game drew for them with a lent policy, which leaves it nothing to wait for.</param>
 [MessagePackObject]
 public sealed record GroupReport(
     [property: Key(0)] Progress Progress,
     [property: Key(1)] float Reward,
-    [property: Key(2)] AgentView[] Agents
+    [property: Key(2)] AgentView[] Agents,
+    [property: Key(3)] Decision? Decided = null
 );
+
+/// <summary>The actions drawn with a lent policy, one for each agent of a report, and their log-probabilities.</summary>
+[MessagePackObject]
+public sealed record Decision([property: Key(0)] int[] Actions, [property: Key(1)] float[] LogProbabilities);
 
 /// <param name="Seat">Tells the agents of a group apart from one report to the next.</param>
 [MessagePackObject]
@@ -54,8 +61,26 @@ public enum Instruction
 
     /// <summary>Training is over.</summary>
     Close,
+
+    /// <summary>
+    /// Decide with the lent policy, for this report and the next, until its decisions are made; the game answers this
+    /// report with a <see cref="Decision"/>.
+    /// </summary>
+    Play,
 }
 
 /// <param name="Actions">With <see cref="Instruction.Act"/>, one for each agent of the report.</param>
+/// <param name="Policy">With <see cref="Instruction.Play"/>, the network as ONNX.</param>
+/// <param name="Decisions">With <see cref="Instruction.Play"/>, the agent decisions to make with it.</param>
+/// <param name="Seed">
+/// With the first <see cref="Instruction.Play"/>, seeds the game's draws; later policies go on drawing from the same
+/// generator.
+/// </param>
 [MessagePackObject]
-public sealed record TrainerReply([property: Key(0)] Instruction Instruction, [property: Key(1)] int[] Actions);
+public sealed record TrainerReply(
+    [property: Key(0)] Instruction Instruction,
+    [property: Key(1)] int[] Actions,
+    [property: Key(2)] byte[]? Policy = null,
+    [property: Key(3)] int Decisions = 0,
+    [property: Key(4)] int Seed = 0
+);

@@ -10,6 +10,11 @@ internal sealed class TrainerLink(MessageChannel channel, Dictionary<string, flo
 {
     private static readonly TimeSpan HandshakeLimit = TimeSpan.FromSeconds(10);
 
+    private LentPolicy? lent;
+
+    /// <summary>Draws the lent policies' actions, from the seed of the first one on.</summary>
+    private Random? draws;
+
     public Dictionary<string, float> Parameters => parameters;
 
     public static TrainerLink Connect(string address)
@@ -34,16 +39,35 @@ internal sealed class TrainerLink(MessageChannel channel, Dictionary<string, flo
         }
     }
 
-    public void Tell(GroupReport report)
+    public void Tell(GroupReport report) => Send(report);
+
+    /// <summary>
+    /// The actions for a running episode's report: drawn here while a lent policy has decisions left, else the
+    /// trainer's answer. Null when the trainer wants the episode dropped.
+    /// </summary>
+    /// <exception cref="ModelException">The lent policy is no model, or yields values that are not finite.</exception>
+    public int[]? Decide(GroupReport report)
     {
-        try
+        if (lent is { HasDecisionsLeft: true })
         {
-            channel.Send(report);
+            Decision decision = lent.Decide(report.Agents, draws!);
+            Tell(report with { Decided = decision });
+            return decision.Actions;
         }
-        catch (IOException failure)
-        {
-            throw Broken(failure);
-        }
+        TrainerReply reply = Ask(report);
+        if (reply.Instruction == Instruction.Reset)
+            return null;
+        if (reply.Instruction != Instruction.Play)
+            return reply.Actions;
+
+        lent?.Dispose();
+        // A policy that fails to load leaves none behind.
+        lent = null;
+        lent = new LentPolicy(PolicyModel.FromBytes("the trainer's policy", reply.Policy!), reply.Decisions);
+        draws ??= new Random(reply.Seed);
+        Decision first = lent.Decide(report.Agents, draws);
+        Send(first);
+        return first.Actions;
     }
 
     public TrainerReply Ask(GroupReport report)
@@ -54,7 +78,12 @@ internal sealed class TrainerLink(MessageChannel channel, Dictionary<string, flo
             TrainerReply reply = channel.Receive<TrainerReply>();
             if (reply.Instruction == Instruction.Close)
                 throw new TrainerClosedException();
-            if (reply.Instruction != Instruction.Reset && reply.Actions?.Length != report.Agents.Length)
+            if (reply.Instruction == Instruction.Play)
+            {
+                if (reply.Policy is null || reply.Decisions <= 0)
+                    throw new IOException("A reply lends no policy, or one for no decisions.");
+            }
+            else if (reply.Instruction != Instruction.Reset && reply.Actions?.Length != report.Agents.Length)
                 throw new IOException("A reply does not hold one action for each agent.");
             return reply;
         }
@@ -64,7 +93,23 @@ internal sealed class TrainerLink(MessageChannel channel, Dictionary<string, flo
         }
     }
 
-    public void Dispose() => channel.Dispose();
+    public void Dispose()
+    {
+        lent?.Dispose();
+        channel.Dispose();
+    }
+
+    private void Send<T>(T message)
+    {
+        try
+        {
+            channel.Send(message);
+        }
+        catch (IOException failure)
+        {
+            throw Broken(failure);
+        }
+    }
 
     private static IOException Broken(IOException cause) =>
         new($"The link to the trainer broke. {cause.Message}", cause);

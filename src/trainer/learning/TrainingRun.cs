@@ -65,7 +65,7 @@ internal sealed class TrainingRun(Checkpoint networks, IReadOnlyList<Worker> wor
 
     private Task<Played> StartPlaying()
     {
-        // Workers play through the game's own inference, so every update also proves the export.
+        // The games play through their own inference, so every update also proves the export.
         byte[] onnx = OnnxExport.ToBytes(networks.Actor);
         Rollout[] into = filling;
         Task<int>[] games =
@@ -83,11 +83,8 @@ internal sealed class TrainingRun(Checkpoint networks, IReadOnlyList<Worker> wor
         return new Played(decisions, ppo.Join(into));
     }
 
-    private int Play(Worker worker, byte[] onnx, Rollout into)
-    {
-        using PolicyModel policy = PolicyModel.FromBytes("in training", onnx);
-        return worker.Collect(policy, Math.Max(1, settings.DecisionsPerUpdate / workers.Count), into);
-    }
+    private int Play(Worker worker, byte[] onnx, Rollout into) =>
+        worker.Collect(onnx, Math.Max(1, settings.DecisionsPerUpdate / workers.Count), into);
 }
 
 /// <summary>A rollout of every game, joined.</summary>

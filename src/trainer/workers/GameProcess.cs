@@ -83,16 +83,17 @@ internal sealed class GameProcess : IEpisodeSource
 
     public GroupReport Receive() => Linked(channel.Receive<GroupReport>);
 
-    public void Act(int[] actions)
+    public Decision Play(byte[] policy, int decisions, int seed)
     {
         try
         {
-            channel.Send(new TrainerReply(Instruction.Act, actions));
+            channel.Send(new TrainerReply(Instruction.Play, [], policy, decisions, seed));
         }
         catch (IOException)
         {
             throw Died();
         }
+        return Linked(channel.Receive<Decision>);
     }
 
     /// <summary>Tells the game that training is over, so that it quits while others are told too.</summary>

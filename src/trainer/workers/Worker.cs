@@ -3,14 +3,15 @@ namespace Vavuzova.Trainer;
 /// <param name="Result">+1 won, 0 drawn or cut off, −1 lost: the sign of an ending's reward, which dwarfs any shaping.</param>
 internal readonly record struct Episode(int Result, float Return, int Decisions);
 
-/// <summary>Plays one source with the current policy. Between rollouts its game waits for an answer.</summary>
+/// <summary>
+/// Plays one source with the current policy, which it lends the source for a rollout, so that the source draws the
+/// actions itself and never waits for the trainer. Between rollouts its game waits for the next policy.
+/// </summary>
 internal sealed class Worker(IEpisodeSource source, int seed)
 {
-    private readonly Random random = new(seed);
     private GroupReport waiting = source.Receive();
     private float episodeReturn;
     private int age;
-    private float[] teamRows = [];
     private Rollout rollout = new();
 
     /// <summary>Shows what a policy for this source must take and give.</summary>
@@ -20,15 +21,18 @@ internal sealed class Worker(IEpisodeSource source, int seed)
     /// Plays into <paramref name="into"/> until <paramref name="decisions"/> agent decisions are made, and returns how
     /// many there were.
     /// </summary>
-    public int Collect(PolicyModel policy, int decisions, Rollout into)
+    /// <param name="policy">The actor as ONNX.</param>
+    public int Collect(byte[] policy, int decisions, Rollout into)
     {
         rollout = into;
         rollout.Clear();
         int made = 0;
         while (made < decisions)
         {
+            // The source decides every report from the first on, until it has made as many decisions as this.
+            Decision decision = made == 0 ? source.Play(policy, decisions, seed) : Decided(waiting);
             Moment moment = rollout.Add(waiting.Agents, age++);
-            source.Act(Decide(policy, moment));
+            Record(moment, decision);
             made += moment.TeamSize;
 
             waiting = source.Receive();
@@ -37,40 +41,29 @@ internal sealed class Worker(IEpisodeSource source, int seed)
             if (waiting.Progress != Progress.Running)
                 CloseEpisode(moment);
         }
+        if (waiting.Decided is not null)
+            throw new TrainingException("A game decided more than it was asked to.");
         rollout.Add(waiting.Agents, age);
         return made;
     }
 
-    private int[] Decide(PolicyModel policy, Moment moment)
-    {
-        moment.Acted = true;
-        var actions = new int[moment.TeamSize];
-        ReadOnlySpan<float> logits = policy.EvaluateRows(Team(waiting.Agents));
-        int actionCount = logits.Length / actions.Length;
-        for (int i = 0; i < actions.Length; i++)
-        {
-            AgentView agent = waiting.Agents[i];
-            actions[i] = ActionChoice.Draw(
-                logits.Slice(i * actionCount, actionCount),
-                agent.Allowed,
-                random,
-                out float logProbability
-            );
-            rollout.Actions[moment.FirstRow + i] = actions[i];
-            rollout.LogProbabilities[moment.FirstRow + i] = logProbability;
-        }
-        return actions;
-    }
+    private static Decision Decided(GroupReport report) =>
+        report.Decided ?? throw new TrainingException("A game stopped deciding before it was asked to.");
 
-    /// <summary>The team's observations, one row an agent, so that the network runs once for all of them.</summary>
-    private ReadOnlySpan<float> Team(AgentView[] agents)
+    private void Record(Moment moment, Decision decision)
     {
-        int width = agents[0].Observations.Length;
-        if (teamRows.Length < agents.Length * width)
-            teamRows = new float[agents.Length * width];
+        AgentView[] agents = waiting.Agents;
+        if (decision.Actions.Length != agents.Length || decision.LogProbabilities.Length != agents.Length)
+            throw new TrainingException("A game's decision does not hold one action for each agent.");
+        moment.Acted = true;
         for (int i = 0; i < agents.Length; i++)
-            agents[i].Observations.CopyTo(teamRows, i * width);
-        return teamRows.AsSpan(0, agents.Length * width);
+        {
+            int action = decision.Actions[i];
+            if (action < 0 || action >= agents[i].Allowed.Length || !agents[i].Allowed[action])
+                throw new TrainingException($"A game's decision holds action {action}, which is not allowed there.");
+            rollout.Actions[moment.FirstRow + i] = action;
+            rollout.LogProbabilities[moment.FirstRow + i] = decision.LogProbabilities[i];
+        }
     }
 
     private void CloseEpisode(Moment last)
