@@ -4,11 +4,12 @@
 # the share of cores that work takes. Linux only.
 # With --against, it first runs this build and another by turns, prints each pair's ratio, and checks that the two
 # wrote the same model, checkpoint and reports whenever they chose the same games and threads.
-# Usage: bench/trainer.sh [--busy N] [--build DIR] [--game FILE] [--against DIR [--pairs N] [--learns-apart]] [further options of "vavuzova-train learn"]
+# Usage: bench/trainer.sh [--busy N] [--build DIR] [--game FILE] [--against DIR [--against-game FILE] [--pairs N] [--learns-apart]] [further options of "vavuzova-train learn"]
 #   --busy N      keep N threads busy during the last run; 0 skips it (default: a third of the cores)
 #   --build DIR   the artifacts/bin folder of another build to measure, for instance of an earlier revision
 #   --game FILE   the game that the measured trainer plays, for instance a published release's (default: its build's)
 #   --against DIR the artifacts/bin folder of a build to compare with, run in turns with the measured one
+#   --against-game FILE the game that the build compared with plays (default: its build's)
 #   --pairs N     how many turns of each (default 3)
 #   --learns-apart the two builds learn differently, so their output is not compared
 #   DECISIONS     the length of each run in agent decisions (default 3000000)
@@ -20,6 +21,7 @@ busy=$(($(nproc) / 3))
 bin=artifacts/bin
 game_file=
 against=
+against_game=
 pairs=3
 compare=yes
 while [[ $# -gt 0 ]]; do
@@ -28,6 +30,7 @@ while [[ $# -gt 0 ]]; do
     --build) bin=$2; shift 2 ;;
     --game) game_file=$2; shift 2 ;;
     --against) against=$2; shift 2 ;;
+    --against-game) against_game=$2; shift 2 ;;
     --pairs) pairs=$2; shift 2 ;;
     --learns-apart) compare=; shift ;;
     *) break ;;
@@ -47,7 +50,7 @@ use() {
   game=${2:-$1/Vavuzova.Desktop/release/vavuzova}
   [[ -x $trainer && -x $game ]] || { echo "There is no trainer in $1, or no game at $game." >&2; exit 1; }
 }
-[[ -z $against ]] || use "$against"
+[[ -z $against ]] || use "$against" "$against_game"
 use "$bin" "$game_file"
 run=$(mktemp -d)
 hogs=()
@@ -109,13 +112,13 @@ same_output() {
 }
 
 if [[ -n $against ]]; then
-  echo "On $(nproc) cores, $decisions decisions a run, $bin${game_file:+ playing $game_file} against $against by turns:"
+  echo "On $(nproc) cores, $decisions decisions a run, $bin${game_file:+ playing $game_file} against $against${against_game:+ playing $against_game} by turns:"
   ratios=()
   for ((turn = 1; turn <= pairs; turn++)); do
     use "$bin" "$game_file"
     measure measured "$@"
     measured=$rate
-    use "$against"
+    use "$against" "$against_game"
     measure compared "$@"
     ratios+=("$(awk -v a="$measured" -v b="$rate" 'BEGIN {printf "%.2f", a / b}')")
     echo "  Pair $turn: ${ratios[-1]} times the speed of the other build."

@@ -94,13 +94,13 @@ public sealed class TrainerLinkTests : IDisposable
         byte[] even = TinyModel.Bytes(3, 0, 0, 0);
 
         trainer.Send(new TrainerReply(Instruction.Play, [], even, Decisions: 3, Seed: 7));
-        Decide(environment, first, second);
+        trainer.Send(new TrainerReply(Instruction.Act, [2, 1]));
+        for (int i = 0; i < 3; i++)
+            Decide(environment, first, second);
+        // The pipe holds both replies, so the game plays all three steps before anything is read.
         Assert.Null(trainer.Receive<GroupReport>().Decided);
         Decision answer = trainer.Receive<Decision>();
-        Decide(environment, first, second);
         Decision told = trainer.Receive<GroupReport>().Decided!;
-        trainer.Send(new TrainerReply(Instruction.Act, [2, 1]));
-        Decide(environment, first, second);
         Assert.Null(trainer.Receive<GroupReport>().Decided);
 
         Assert.Equal([answer.Actions[0], told.Actions[0], 2], first.Actions);

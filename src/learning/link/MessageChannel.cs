@@ -13,7 +13,7 @@ public sealed class MessageChannel(Stream stream) : IDisposable
     /// <summary>Room for the widest network that the trainer makes, lent whole.</summary>
     private const int LongestMessage = 64 << 20;
 
-    /// <summary>The buffers grow from this to the longest message that comes.</summary>
+    /// <summary>The buffer for what arrives grows from this to the longest message that comes.</summary>
     private const int FirstBuffer = 64 << 10;
 
     // The formatters generated at compile time come first: the standard resolver finds them only through reflection,
@@ -24,8 +24,13 @@ public sealed class MessageChannel(Stream stream) : IDisposable
         )
         .WithSecurity(MessagePackSecurity.UntrustedData);
 
+    /// <summary>Posted messages are written together once this many bytes have gathered.</summary>
+    private const int Batch = 64 << 10;
+
     private readonly ArrayBufferWriter<byte> body = new();
-    private byte[] buffer = GC.AllocateUninitializedArray<byte>(FirstBuffer);
+
+    // What has been posted but not yet written, each message with its length before it.
+    private readonly ArrayBufferWriter<byte> pending = new(2 * Batch);
 
     // What has arrived but is not yet read: a read takes whatever the stream has, which is usually the whole message
     // and often the next one too, so a message seldom costs more than one call into the system.
@@ -33,17 +38,36 @@ public sealed class MessageChannel(Stream stream) : IDisposable
     private int unreadFrom;
     private int unreadTo;
 
+    /// <summary>Writes the message, after any that were posted before it.</summary>
     public void Send<T>(T message)
+    {
+        Post(message);
+        Flush();
+    }
+
+    /// <summary>
+    /// Keeps the message to be written with others, which saves a call into the system and a wake-up of the reader
+    /// for each: at the next <see cref="Send{T}"/> or <see cref="Flush"/>, or once a batch's worth has gathered.
+    /// </summary>
+    public void Post<T>(T message)
     {
         body.ResetWrittenCount();
         MessagePackSerializer.Serialize(body, message, Options);
         if (body.WrittenCount > LongestMessage)
             throw new IOException($"A message of {body.WrittenCount} bytes is too long to send.");
-        if (buffer.Length < PrefixSize + body.WrittenCount)
-            buffer = GC.AllocateUninitializedArray<byte>(PrefixSize + body.WrittenCount);
-        BinaryPrimitives.WriteInt32LittleEndian(buffer, body.WrittenCount);
-        body.WrittenSpan.CopyTo(buffer.AsSpan(PrefixSize));
-        stream.Write(buffer, 0, PrefixSize + body.WrittenCount);
+        BinaryPrimitives.WriteInt32LittleEndian(pending.GetSpan(PrefixSize), body.WrittenCount);
+        pending.Advance(PrefixSize);
+        pending.Write(body.WrittenSpan);
+        if (pending.WrittenCount >= Batch)
+            Flush();
+    }
+
+    public void Flush()
+    {
+        if (pending.WrittenCount == 0)
+            return;
+        stream.Write(pending.WrittenSpan);
+        pending.ResetWrittenCount();
     }
 
     public T Receive<T>()

@@ -48,10 +48,11 @@ internal sealed class TrainerLink(MessageChannel channel, Dictionary<string, flo
     /// <exception cref="ModelException">The lent policy is no model, or yields values that are not finite.</exception>
     public int[]? Decide(GroupReport report)
     {
+        // Nothing waits for what a lent policy decided, so it goes with the next message that something waits for.
         if (lent is { HasDecisionsLeft: true })
         {
             Decision decision = lent.Decide(report.Agents, draws!);
-            Tell(report with { Decided = decision });
+            Post(report with { Decided = decision });
             return decision.Actions;
         }
         TrainerReply reply = Ask(report);
@@ -66,7 +67,7 @@ internal sealed class TrainerLink(MessageChannel channel, Dictionary<string, flo
         lent = new LentPolicy(PolicyModel.FromBytes("the trainer's policy", reply.Policy!), reply.Decisions);
         draws ??= new Random(reply.Seed);
         Decision first = lent.Decide(report.Agents, draws);
-        Send(first);
+        Post(first);
         return first.Actions;
     }
 
@@ -96,6 +97,14 @@ internal sealed class TrainerLink(MessageChannel channel, Dictionary<string, flo
     public void Dispose()
     {
         lent?.Dispose();
+        try
+        {
+            channel.Flush();
+        }
+        catch (IOException)
+        {
+            // A trainer that has gone wants nothing more.
+        }
         channel.Dispose();
     }
 
@@ -104,6 +113,18 @@ internal sealed class TrainerLink(MessageChannel channel, Dictionary<string, flo
         try
         {
             channel.Send(message);
+        }
+        catch (IOException failure)
+        {
+            throw Broken(failure);
+        }
+    }
+
+    private void Post<T>(T message)
+    {
+        try
+        {
+            channel.Post(message);
         }
         catch (IOException failure)
         {
