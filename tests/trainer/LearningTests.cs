@@ -302,10 +302,11 @@ public sealed partial class LearningTests
     [Theory]
     [InlineData(1, 1, 1)]
     [InlineData(4, 2, 4)]
-    [InlineData(9, 2, 9)]
-    [InlineData(10, 4, 8)]
+    [InlineData(7, 2, 7)]
+    [InlineData(8, 4, 6)]
+    [InlineData(13, 4, 11)]
     [InlineData(15, 6, 12)]
-    public void FromTenFreeCoresOnTheStepIsSplitAndTheGamesLeaveItCores(int free, int threads, int games)
+    public void FromEightFreeCoresOnTheStepIsSplitAndTheGamesLeaveItCores(int free, int threads, int games)
     {
         Assert.Equal(threads, CommonOptions.DefaultThreads(free));
         Assert.Equal(games, CommonOptions.DefaultGames(free));
