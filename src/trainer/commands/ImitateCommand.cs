@@ -52,5 +52,6 @@ internal sealed class ImitateCommand : Command
                 $"Epoch {epoch}: agrees on {imitation.RunEpoch():P1} of {teacher.Actions.Count:N0} decisions"
             );
         networks.Save(folder);
+        Console.WriteLine($"Finished. The model is in {folder}.");
     }
 }
