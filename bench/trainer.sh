@@ -7,7 +7,8 @@
 # Usage: bench/trainer.sh [--busy N] [--build DIR] [--game FILE] [--against DIR [--against-game FILE] [--pairs N] [--learns-apart]] [further options of "vavuzova-train learn"]
 #   --busy N      keep N threads busy during the last run; 0 skips it (default: a third of the cores)
 #   --build DIR   the artifacts/bin folder of another build to measure, for instance of an earlier revision
-#   --game FILE   the game that the measured trainer plays, for instance a published release's (default: its build's)
+#   --game FILE   the game that the measured trainer plays, for instance a published release's (default: its build's);
+#                 it must speak the trainer's link version, so a release of the same revision
 #   --against DIR the artifacts/bin folder of a build to compare with, run in turns with the measured one
 #   --against-game FILE the game that the build compared with plays (default: its build's)
 #   --pairs N     how many turns of each (default 3)

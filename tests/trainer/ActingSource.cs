@@ -15,6 +15,8 @@ internal abstract class ActingSource : IEpisodeSource
 
     protected abstract void Act(int[] actions);
 
+    public string Name => "The test's task";
+
     public GroupReport Receive()
     {
         last = Next();

@@ -92,6 +92,8 @@ public sealed partial class LearningTests
     [InlineData("a forbidden action", "holds action 2, which is not allowed there")]
     [InlineData("an undecided report", "stopped deciding before it was asked to")]
     [InlineData("a decision too many", "decided more than it was asked to")]
+    [InlineData("a log-probability that is no number", "gave a log-probability of NaN")]
+    [InlineData("a report of no agents", "asked for a decision for no agents")]
     public void AGamesDecisionThatDoesNotFitItsReportIsRefused(string fault, string message)
     {
         var agents = new[] { new AgentView(0, [1, 0, 0], Allowed) };
@@ -100,11 +102,13 @@ public sealed partial class LearningTests
         {
             "one action short" => new Decision([], []),
             "a forbidden action" => new Decision([2], [-0.5f]),
+            "a log-probability that is no number" => new Decision([1], [float.NaN]),
             _ => fair,
         };
         GroupReport second = new(Progress.Running, 0, agents, fault == "an undecided report" ? null : fair);
         GroupReport third = new(Progress.Running, 0, agents, fault == "a decision too many" ? fair : null);
-        var source = new Telling(first, new(Progress.Running, 0, agents), second, third);
+        AgentView[] asking = fault == "a report of no agents" ? [] : agents;
+        var source = new Telling(first, new(Progress.Running, 0, asking), second, third);
 
         var failure = Assert.Throws<TrainingException>(() =>
             new Worker(source, seed: 1).Collect(TinyModel.Bytes(3, 0, 0, 0), 2, new Rollout())
@@ -203,11 +207,12 @@ public sealed partial class LearningTests
     public void TheBestActionIsTheAllowedOneWithTheHighestLogit(float[] logits, bool[] allowed, int best) =>
         Assert.Equal(best, ActionChoice.Best(logits, allowed));
 
-    /// <summary>Gives its reports in turn.</summary>
     /// <summary>Gives its reports as they stand, and answers a lent policy with the same decision.</summary>
     private sealed class Telling(Decision answer, params GroupReport[] reports) : IEpisodeSource
     {
         private int next;
+
+        public string Name => "The test's game";
 
         public GroupReport Receive() => reports[next++];
 
@@ -216,6 +221,7 @@ public sealed partial class LearningTests
         public void Dispose() { }
     }
 
+    /// <summary>Gives its reports in turn.</summary>
     private sealed class Scripted(params GroupReport[] reports) : ActingSource
     {
         private int next;

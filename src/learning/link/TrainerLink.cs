@@ -48,7 +48,8 @@ internal sealed class TrainerLink(MessageChannel channel, Dictionary<string, flo
     /// <exception cref="ModelException">The lent policy is no model, or yields values that are not finite.</exception>
     public int[]? Decide(GroupReport report)
     {
-        // Nothing waits for what a lent policy decided, so it goes with the next message that something waits for.
+        // The game need not wait for the trainer here: what it decided goes with the next message that it sends
+        // whole, or once a batch has gathered.
         if (lent is { HasDecisionsLeft: true })
         {
             Decision decision = lent.Decide(report.Agents, draws!);

@@ -11,6 +11,8 @@ internal sealed class GameProcess : IEpisodeSource
     private const string ProfiledCompilation = "DOTNET_TieredPGO";
 
     private readonly string name;
+
+    public string Name => name;
     private readonly NamedPipeServerStream pipe;
     private readonly MessageChannel channel;
     private readonly Process process;

@@ -3,6 +3,9 @@ namespace Vavuzova.Trainer;
 /// <summary>Where one team plays episode after episode: a game process, or a made-up task in a test.</summary>
 internal interface IEpisodeSource : IDisposable
 {
+    /// <summary>What messages call it, such as "Game 3".</summary>
+    string Name { get; }
+
     /// <summary>
     /// The next report. Those of a running episode come with the decision drawn for them, while the source still has
     /// decisions to make with the policy lent to it.

@@ -42,25 +42,35 @@ internal sealed class Worker(IEpisodeSource source, int seed)
                 CloseEpisode(moment);
         }
         if (waiting.Decided is not null)
-            throw new TrainingException("A game decided more than it was asked to.");
+            throw new TrainingException($"{source.Name} decided more than it was asked to.");
         rollout.Add(waiting.Agents, age);
         return made;
     }
 
-    private static Decision Decided(GroupReport report) =>
-        report.Decided ?? throw new TrainingException("A game stopped deciding before it was asked to.");
+    private Decision Decided(GroupReport report) =>
+        report.Decided ?? throw new TrainingException($"{source.Name} stopped deciding before it was asked to.");
 
     private void Record(Moment moment, Decision decision)
     {
         AgentView[] agents = waiting.Agents;
+        // Nothing would be counted as made, and the trainer would lend the policy again in the middle of a rollout.
+        if (agents.Length == 0)
+            throw new TrainingException($"{source.Name} asked for a decision for no agents.");
         if (decision.Actions.Length != agents.Length || decision.LogProbabilities.Length != agents.Length)
-            throw new TrainingException("A game's decision does not hold one action for each agent.");
+            throw new TrainingException($"{source.Name}'s decision does not hold one action for each agent.");
         moment.Acted = true;
         for (int i = 0; i < agents.Length; i++)
         {
             int action = decision.Actions[i];
             if (action < 0 || action >= agents[i].Allowed.Length || !agents[i].Allowed[action])
-                throw new TrainingException($"A game's decision holds action {action}, which is not allowed there.");
+                throw new TrainingException(
+                    $"{source.Name}'s decision holds action {action}, which is not allowed there."
+                );
+            // A drawn action's probability is at most 1, and a value past that would poison the update.
+            if (!(decision.LogProbabilities[i] <= 0))
+                throw new TrainingException(
+                    $"{source.Name} gave a log-probability of {decision.LogProbabilities[i]} for its action."
+                );
             rollout.Actions[moment.FirstRow + i] = action;
             rollout.LogProbabilities[moment.FirstRow + i] = decision.LogProbabilities[i];
         }
