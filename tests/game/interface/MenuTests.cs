@@ -142,14 +142,20 @@ public sealed class MenuTests : IDisposable
         Assert.Contains("1024", test.Shown<TextField>()[0].Text);
     }
 
-    [Fact]
-    public void WithoutItsFontTheGameRunsWithNoInterface()
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void WithoutItsFontTheWindowEndsAndSaysWhyAndARunnerGoesOn(bool window)
     {
         using var noAssets = new TempFolder();
-        using var bare = new TestGame(new DeviceInfo(), noAssets.Path);
-        bare.Play(PlayerRole.Smoker, ObserverLoadout.Ranged);
-        bare.Tap(Key.Escape);
-        Assert.Equal("DemoFont missing. Run project configuration before building.", bare.Errors.Trim());
+        string[] arguments = window ? [] : ["--balance-report", noAssets.File("out/r.jsonl"), "--balance-seeds", "1"];
+        using var bare = new TestGame(new DeviceInfo(), noAssets.Path, arguments);
+        bare.RunFrames(1);
+        Assert.Equal(
+            $"The font DemoFont is missing from the game's assets in {noAssets.Path}. Install the game again.",
+            bare.Errors.Trim()
+        );
+        Assert.Equal((window, window ? 1 : 0), (bare.Runtime.IsQuitting, bare.Runtime.ExitCode));
         Assert.Null(bare.Game.Hud.Canvas);
     }
 
