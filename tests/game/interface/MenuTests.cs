@@ -159,6 +159,24 @@ public sealed class MenuTests : IDisposable
         Assert.Null(bare.Game.Hud.Canvas);
     }
 
+    [Fact]
+    public void ATrainedAiThatCannotBeLoadedIsSaidToBeMissingAndStaysOff()
+    {
+        const string Note = "A trained model could not be loaded, so Classic AI plays in its place.";
+        using var noModels = new TempFolder();
+        string fonts = Directory.CreateDirectory(noModels.File("fonts")).FullName;
+        foreach (string font in Directory.EnumerateFiles(Path.Combine(HostFolders.Assets, "fonts")))
+            File.Copy(font, Path.Combine(fonts, Path.GetFileName(font)));
+        using var bare = new TestGame(new DeviceInfo(), noModels.Path);
+        bare.RunFrames(1);
+        bare.Click("Play", "Advanced options", "[  ]  Trained Smoker AI (opponents / teammates)");
+        Assert.False(bare.Game.UseTrainedSmokers);
+        Assert.Contains(Note, bare.Texts());
+
+        test.Click("Play", "Advanced options");
+        Assert.DoesNotContain(Note, test.Texts());
+    }
+
     private void AssertWhollyShown(string name)
     {
         Rect shown = test.Part("Page/Scroll").Get<UiRect>()!.Bounds;
