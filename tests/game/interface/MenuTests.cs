@@ -110,6 +110,20 @@ public sealed class MenuTests : IDisposable
     }
 
     [Fact]
+    public void SettingsThatCannotBeSavedAreSaidToLastOnlyUntilTheGameEnds()
+    {
+        const string Note = "Settings could not be saved, so they last only until the game ends.";
+        // A file where the data folder should be.
+        File.WriteAllText(test.Host.DataFolder, "");
+        test.Click("Settings", "[  ]  Steady controls at low Sanity");
+        Assert.Contains(Note, test.Texts());
+
+        File.Delete(test.Host.DataFolder);
+        test.Click("[✓]  Steady controls at low Sanity");
+        Assert.DoesNotContain(Note, test.Texts());
+    }
+
+    [Fact]
     public void WhatMustBePressedNextIsScrolledIntoViewWhenItAppearsAndAChoiceLeavesThePageWhereItWas()
     {
         test.Host.Screen = new ScreenInfo(2340, 1080);
