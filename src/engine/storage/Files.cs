@@ -10,12 +10,15 @@ public static class Files
 
     /// <summary>
     /// Replaces one of the game's own files, creating its folder. The text goes to a temporary file that is then
-    /// renamed, so a crash at any moment leaves either the old file or the new one.
+    /// renamed, so a crash at any moment leaves either the old file or the new one. A link that the player put at
+    /// the name, to keep the file elsewhere, stays: the file that it leads to is the one replaced.
     /// </summary>
     public static void Replace(string path, string text) => Replace(path, Encoding.UTF8.GetBytes(text));
 
     private static void Replace(string path, byte[] bytes)
     {
+        if (new FileInfo(path) is { LinkTarget: not null } link)
+            path = link.ResolveLinkTarget(returnFinalTarget: true)!.FullName;
         CreateFolderOf(path);
         string temporary = TemporaryOf(path);
         try
