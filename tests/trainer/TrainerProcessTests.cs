@@ -141,6 +141,21 @@ public sealed class TrainerProcessTests : IDisposable
     }
 
     [Fact]
+    public void ATemporaryFolderThatIsNotThereIsNamed()
+    {
+        using var trainer = new RunningProgram(
+            RunningProgram.Beside("vavuzova-train"),
+            home.Path,
+            ["learn", "--game", RunningProgram.Game, "--out", home.File("run"), "--games", "1", "Smokers"],
+            ("TMPDIR", home.File("gone"))
+        );
+        ProgramResult result = trainer.Finish();
+        Assert.Equal(1, result.ExitCode);
+        Assert.Contains($"need a folder in {home.File("gone")}", result.Errors);
+        Assert.False(Directory.Exists(home.File("run")), "The run's folder was made.");
+    }
+
+    [Fact]
     public void AGameThatRefusesItsOptionsIsQuoted()
     {
         using RunningProgram trainer = Learn("Smokers -- --rl-cutoff 0");
