@@ -56,12 +56,19 @@ public static class Files
     {
         var present = new FileInfo(path);
         if (present.LinkTarget is null && (!present.Exists || present.Length > 0))
-            Replace(path, bytes);
-        else
         {
-            CreateFolderOf(path);
-            File.WriteAllBytes(path, bytes);
+            try
+            {
+                Replace(path, bytes);
+                return;
+            }
+            catch (UnauthorizedAccessException) when (present.Exists)
+            {
+                // The folder takes no new file, but the file itself may still be written.
+            }
         }
+        CreateFolderOf(path);
+        File.WriteAllBytes(path, bytes);
     }
 
     /// <summary>Renames a file that could not be used to the first free name of "&lt;name&gt;.damaged", "-2", "-3" and on.</summary>
