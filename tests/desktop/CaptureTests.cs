@@ -33,6 +33,7 @@ public sealed class CaptureTests : IDisposable
         ProgramResult result = RunningProgram.RunGame(home, "--capture", "Menu", "--capture-path", "file/view.png");
         Assert.Equal(1, result.ExitCode);
         Assert.Contains(home.File("file"), result.Errors);
+        Assert.StartsWith("The picture could not be written to", result.Errors);
     }
 
     /// <param name="view">A view's name, and any further options after commas.</param>

@@ -40,6 +40,25 @@ public sealed class SelfCheckTests : IDisposable
         Assert.StartsWith("The verification report could not be written", result.Errors);
     }
 
+    [Fact]
+    public void AReportCutShortLeavesTheEarlierOneWhole()
+    {
+        const string earlier = "{ \"passed\": true }";
+        File.WriteAllText(home.File("kept.json"), earlier);
+        // Past a kilobyte the system stops the game as it writes, as a kill would. The runtime's code is then kept
+        // in memory only, where otherwise it goes to a file that the same limit holds.
+        string limited = "ulimit -f 2; exec \"$0\" \"$@\"";
+        string[] arguments = ["-c", limited, RunningProgram.Game, "--verify-report", "", "--demo-verify-only"];
+        foreach (string report in (string[])["kept.json", "new.json"])
+        {
+            arguments[4] = report;
+            using var game = new RunningProgram("/bin/sh", home.Path, arguments, ("DOTNET_EnableWriteXorExecute", "0"));
+            Assert.Equal(128 + 25, game.Finish().ExitCode);
+        }
+        Assert.Equal(earlier, File.ReadAllText(home.File("kept.json")));
+        Assert.False(File.Exists(home.File("new.json")));
+    }
+
     private string Verify(string path, params string[] options)
     {
         ProgramResult result = RunningProgram.RunGame(home, ["--verify-report", path, .. options]);

@@ -120,6 +120,21 @@ public sealed class StorageTests : IDisposable
     }
 
     [Fact]
+    public void AFileThatIsALinkStaysOneAndWhatItLeadsToIsSaved()
+    {
+        string elsewhere = test.Folder.File("synced/preferences.json");
+        Files.Replace(elsewhere, "{}");
+        Files.CreateFolderOf(PreferencesFile);
+        File.CreateSymbolicLink(PreferencesFile, elsewhere);
+
+        Preferences.SetInt("Sound", 3);
+        Preferences.Save();
+
+        Assert.Equal(elsewhere, new FileInfo(PreferencesFile).LinkTarget);
+        Assert.Contains("\"Sound\": 3", File.ReadAllText(elsewhere));
+    }
+
+    [Fact]
     public void ASaveRemovesWhatSavesOfGamesThatAreGoneLeftBehind()
     {
         Files.CreateFolderOf(PreferencesFile);

@@ -59,4 +59,24 @@ public sealed class CheckpointTests : IDisposable
         else
             Assert.Contains(refusal, Assert.Throws<TrainingException>(() => Checkpoint.Load(folder.FullName)).Message);
     }
+
+    /// <summary>An unsealed checkpoint whose shape is damaged is refused before any network of that shape is made.</summary>
+    [Theory]
+    [InlineData("null", "names no shape")]
+    [InlineData("{}", "is not one that it could hold")]
+    [InlineData("""{"InputWidth":-5,"ActionCount":8,"HiddenWidth":128,"ShortestBout":0}""", "is not one")]
+    [InlineData("""{"InputWidth":252,"ActionCount":8,"HiddenWidth":2000000000,"ShortestBout":0}""", "is not one")]
+    public void AnUnsealedCheckpointOfADamagedShapeIsRefused(string shape, string refusal)
+    {
+        using (var writer = new BinaryWriter(System.IO.File.Create(File)))
+        {
+            writer.Write(shape);
+            writer.Write(12_345L);
+            writer.Write(true);
+            writer.Write(new byte[4096]);
+        }
+        string message = Assert.Throws<TrainingException>(() => Checkpoint.Load(folder.FullName)).Message;
+        Assert.Contains("There is no usable checkpoint", message);
+        Assert.Contains(refusal, message);
+    }
 }

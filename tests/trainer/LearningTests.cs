@@ -193,6 +193,25 @@ public sealed partial class LearningTests
         Assert.Throws<TrainingException>(() => KatanaTeacher.Relabel(sixSlots, teacher));
     }
 
+    /// <summary>Only a last line without its line feed is what a recording killed outright leaves, and is left out.</summary>
+    [Theory]
+    [InlineData("", 2)]
+    [InlineData("\n", null)]
+    public void ALastLineCutShortIsLeftOutAndADamagedOneIsRefused(string end, int? decisions)
+    {
+        using var folder = new TempFolder();
+        string whole = $$"""{"action":3,"observations":[{{string.Join(',', new float[84])}}]}""";
+        File.WriteAllText(folder.File("lines.jsonl"), $"{whole}\n{whole}\n{whole[..40]}{end}");
+
+        if (decisions is { } count)
+            Assert.Equal(count, Demonstrations.Read([folder.File("lines.jsonl")], sixSlots: false).Actions.Count);
+        else
+            Assert.Contains(
+                "Line 3 of",
+                Assert.Throws<TrainingException>(() => Demonstrations.Read([folder.File("lines.jsonl")], false)).Message
+            );
+    }
+
     /// <summary>Each frame keeps the nearest six people, and its two values that are shares of the slots.</summary>
     [Theory]
     [InlineData(3, 4, 3 / 9f, 4 / 6f)]

@@ -102,12 +102,16 @@ public sealed class TrainerProcessTests : IDisposable
     [Theory]
     [InlineData("Smokers --from missing", "There is no usable checkpoint in")]
     [InlineData("Smokers", "is a file; --out takes the folder")]
+    // Before the decisions are read, and so long before the run has learnt anything to save.
+    [InlineData("imitate missing.jsonl", "is a file; --out takes the folder")]
     public void AWrongStartIsRefusedBeforeAnyGameLeavesAFile(string options, string message)
     {
         bool outIsAFile = !options.Contains("--from", StringComparison.Ordinal);
         if (outIsAFile)
             File.WriteAllText(home.File("run"), "kept");
-        using RunningProgram trainer = Learn(options.Replace("missing", home.File("missing")));
+        using RunningProgram trainer = options.StartsWith("imitate", StringComparison.Ordinal)
+            ? Start([.. options.Split(' '), "--out", home.File("run")])
+            : Learn(options.Replace("missing", home.File("missing")));
         ProgramResult result = trainer.Finish();
         Assert.Equal(1, result.ExitCode);
         Assert.Contains(message, result.Errors);
@@ -134,6 +138,21 @@ public sealed class TrainerProcessTests : IDisposable
         ProgramResult result = trainer.Finish();
         Assert.Equal((1, true), (result.ExitCode, result.Errors.Contains("Permission denied")));
         Assert.Empty(Directory.GetDirectories(home.File("tmp"), "vavuzova-link-*"));
+    }
+
+    [Fact]
+    public void ATemporaryFolderThatIsNotThereIsNamed()
+    {
+        using var trainer = new RunningProgram(
+            RunningProgram.Beside("vavuzova-train"),
+            home.Path,
+            ["learn", "--game", RunningProgram.Game, "--out", home.File("run"), "--games", "1", "Smokers"],
+            ("TMPDIR", home.File("gone"))
+        );
+        ProgramResult result = trainer.Finish();
+        Assert.Equal(1, result.ExitCode);
+        Assert.Contains($"need a folder in {home.File("gone")}", result.Errors);
+        Assert.False(Directory.Exists(home.File("run")), "The run's folder was made.");
     }
 
     [Fact]

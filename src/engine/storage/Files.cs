@@ -10,17 +10,22 @@ public static class Files
 
     /// <summary>
     /// Replaces one of the game's own files, creating its folder. The text goes to a temporary file that is then
-    /// renamed, so a crash at any moment leaves either the old file or the new one.
+    /// renamed, so a crash at any moment leaves either the old file or the new one. A link that the player put at
+    /// the name, to keep the file elsewhere, stays: the file that it leads to is the one replaced.
     /// </summary>
-    public static void Replace(string path, string text)
+    public static void Replace(string path, string text) => Replace(path, Encoding.UTF8.GetBytes(text));
+
+    private static void Replace(string path, byte[] bytes)
     {
+        if (new FileInfo(path) is { LinkTarget: not null } link)
+            path = link.ResolveLinkTarget(returnFinalTarget: true)!.FullName;
         CreateFolderOf(path);
         string temporary = TemporaryOf(path);
         try
         {
             using (FileStream stream = CreateTemporary(temporary))
             {
-                stream.Write(Encoding.UTF8.GetBytes(text));
+                stream.Write(bytes);
                 stream.Flush(flushToDisk: true);
             }
             File.Move(temporary, path, overwrite: true);
@@ -42,10 +47,26 @@ public static class Files
 
     /// <summary>
     /// Writes to a path that the user named, creating its folder. It may be a link, a pipe or a device such as
-    /// /dev/stdout, which <see cref="Replace"/> would put an ordinary file in place of.
+    /// /dev/stdout, which is written through, for <see cref="Replace"/> would put an ordinary file in its place. A new
+    /// file, and a file with something in it, are replaced as the game's own are: a full disk or a kill while writing
+    /// then leaves no half-written file, and an earlier one whole. Pipes and devices have no length, so a file of
+    /// none is written through too; there is nothing in it to lose.
     /// </summary>
     public static void Write(string path, byte[] bytes)
     {
+        var present = new FileInfo(path);
+        if (present.LinkTarget is null && (!present.Exists || present.Length > 0))
+        {
+            try
+            {
+                Replace(path, bytes);
+                return;
+            }
+            catch (UnauthorizedAccessException) when (present.Exists)
+            {
+                // The folder takes no new file, but the file itself may still be written.
+            }
+        }
         CreateFolderOf(path);
         File.WriteAllBytes(path, bytes);
     }

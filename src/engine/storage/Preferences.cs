@@ -23,6 +23,9 @@ public sealed class Preferences
     /// <summary>The file as last read or written here; a different one was written by another game.</summary>
     private FileStamp lastSeen;
 
+    /// <summary>Why the last save failed, for the player to be told; null once one has gone through.</summary>
+    public string? SaveFailure { get; private set; }
+
     internal Preferences(string path, Log log)
     {
         this.path = path;
@@ -58,9 +61,11 @@ public sealed class Preferences
             Files.Replace(path, ToJson());
             lastSeen = FileStamp.Of(path);
             changed.Clear();
+            SaveFailure = null;
         }
         catch (Exception failure) when (Files.IsIoFailure(failure))
         {
+            SaveFailure = failure.Message;
             log.Warning($"Preferences could not be saved: {failure.Message}");
         }
     }

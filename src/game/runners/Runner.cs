@@ -57,7 +57,7 @@ public abstract partial class Runner(string flag) : FrameComponent
     protected void RequireTrainer()
     {
         if (!Game.Learning.IsConnectedToTrainer)
-            throw new InvalidOperationException("No trainer is connected. Launch training through vavuzova-train.");
+            throw new RunRefusedException("No trainer is connected. Launch training through vavuzova-train.");
     }
 
     /// <summary>False at the run's good end. The engine logs any other failure and disposes the routine.</summary>
@@ -67,14 +67,17 @@ public abstract partial class Runner(string flag) : FrameComponent
         {
             return steps.MoveNext();
         }
-        catch (TrainerClosedException closed) when (TrainerClosingFails is { } message)
+        catch (TrainerClosedException) when (TrainerClosingFails is { } message)
         {
-            failed = true;
-            throw new InvalidOperationException(message, closed);
+            return Refuse(message);
         }
         catch (TrainerClosedException)
         {
             return false;
+        }
+        catch (Exception failure) when (IsUsersToMend(failure))
+        {
+            return Refuse(failure.Message);
         }
         catch
         {
@@ -82,6 +85,25 @@ public abstract partial class Runner(string flag) : FrameComponent
             throw;
         }
     }
+
+    /// <summary>
+    /// A bad option, a file in the way, a full disk or an unusable model: the sentence says what to change, and the
+    /// program's own trace would only bury it.
+    /// </summary>
+    private static bool IsUsersToMend(Exception failure) =>
+        failure is ArgumentException or FormatException or ModelException or RunRefusedException
+        || Files.IsIoFailure(failure);
+
+    private bool Refuse(string message)
+    {
+        failed = true;
+        Runtime.Log.Error(message);
+        Runtime.Quit(1);
+        return false;
+    }
+
+    /// <summary>A run that cannot go on as it was asked for, for a reason its message gives whole.</summary>
+    private protected sealed class RunRefusedException(string message) : Exception(message);
 
     private IEnumerable<Wait> Guard(IEnumerable<Wait> run)
     {

@@ -67,6 +67,15 @@ internal sealed class CommonOptions
 
     public int ThreadCount(ParseResult given) => given.GetValue(Threads);
 
+    /// <summary>The run's folder. A file in its place is refused at once, not once the run has learnt to save.</summary>
+    public string Folder(ParseResult given)
+    {
+        string folder = given.GetRequiredValue(Out);
+        if (File.Exists(folder))
+            throw new TrainingException($"{folder} is a file; --out takes the folder that the run learns in.");
+        return folder;
+    }
+
     /// <summary>
     /// Up to three threads, the actor and the critic each descend whole on one, and learn exactly as they always have.
     /// From four, each network's minibatch is split between half the threads.

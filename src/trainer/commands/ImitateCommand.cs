@@ -33,7 +33,7 @@ internal sealed class ImitateCommand : Command
 
     private void Run(ParseResult given)
     {
-        string folder = given.GetRequiredValue(common.Out);
+        string folder = common.Folder(given);
         if (File.Exists(Checkpoint.PathIn(folder)))
             throw new TrainingException($"{folder} holds a checkpoint already. Name another folder.");
         common.SetUpTorch(given);

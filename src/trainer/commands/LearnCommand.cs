@@ -111,12 +111,10 @@ internal sealed class LearnCommand : Command
 
     private void Run(ParseResult given)
     {
-        string folder = given.GetRequiredValue(common.Out);
+        string folder = common.Folder(given);
         LearningSettings settings = ReadSettings(given);
         if (settings.CentreBonus > 0 && given.GetValue(mode) == LearningMode.ArenaObserver)
             throw new TrainingException("--centre-bonus is for Smokers; the observer's observations have no place.");
-        if (File.Exists(folder))
-            throw new TrainingException($"{folder} is a file; --out takes the folder that the run learns in.");
         // Read before any game starts, so that a checkpoint that is not there leaves nothing behind.
         using Checkpoint? resumed = Resume(given, folder);
         var launch = new GameLaunch(

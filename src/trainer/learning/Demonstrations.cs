@@ -17,15 +17,34 @@ internal sealed class Demonstrations
         var read = new Demonstrations();
         foreach (string path in paths)
         {
-            foreach (var (index, line) in File.ReadLines(path).Index())
+            bool endsWhole = EndsWithLineFeed(path);
+            using IEnumerator<string> lines = File.ReadLines(path).GetEnumerator();
+            bool more = lines.MoveNext();
+            for (int number = 1; more; number++)
             {
-                if (!read.TryAdd(line, sixSlots))
+                string line = lines.Current;
+                more = lines.MoveNext();
+                if (read.TryAdd(line, sixSlots))
+                    continue;
+                // A recording that is killed outright may leave the start of a line last, without its line feed.
+                if (!more && !endsWhole)
+                    Console.WriteLine($"Line {number} of {path} was cut short as it was recorded, and is left out.");
+                else
                     throw new TrainingException(
-                        $"Line {index + 1} of {path} is not a decision line like those before it."
+                        $"Line {number} of {path} is not a decision line like those before it."
                     );
             }
         }
         return read.Actions.Count > 0 ? read : throw new TrainingException("The files hold no decisions.");
+    }
+
+    private static bool EndsWithLineFeed(string path)
+    {
+        using var file = new FileStream(path, FileMode.Open, FileAccess.Read);
+        if (file.Length == 0)
+            return true;
+        file.Position = file.Length - 1;
+        return file.ReadByte() == '\n';
     }
 
     private bool TryAdd(string text, bool sixSlots)

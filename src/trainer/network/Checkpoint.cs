@@ -25,7 +25,10 @@ internal sealed class Checkpoint(PolicyShape shape) : IDisposable
             int length = CheckpointSeal.Contents(file);
             using var reader = new BinaryReader(new MemoryStream(file, 0, length, writable: false));
             PolicyShape shape =
-                JsonSerializer.Deserialize<PolicyShape>(reader.ReadString()) ?? throw new JsonException();
+                JsonSerializer.Deserialize<PolicyShape>(reader.ReadString())
+                ?? throw new InvalidDataException("it names no shape of networks.");
+            if (!shape.FitsIn(length))
+                throw new InvalidDataException($"its networks' shape, {shape}, is not one that it could hold.");
             var checkpoint = new Checkpoint(shape)
             {
                 Decisions = reader.ReadInt64(),

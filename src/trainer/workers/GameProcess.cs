@@ -20,9 +20,7 @@ internal sealed class GameProcess : IEpisodeSource
     private bool closed;
 
     /// <summary>Holds the link's socket, where the system has one; null where the link is a named pipe.</summary>
-    private readonly DirectoryInfo? linkFolder = OperatingSystem.IsWindows()
-        ? null
-        : Directory.CreateTempSubdirectory("vavuzova-link-");
+    private readonly DirectoryInfo? linkFolder = OperatingSystem.IsWindows() ? null : NewLinkFolder();
 
     public GameProcess(string name, string executable, IEnumerable<string> arguments)
     {
@@ -59,6 +57,22 @@ internal sealed class GameProcess : IEpisodeSource
         // The game's line for each match says nothing that its report file does not.
         process.BeginOutputReadLine();
         errors = process.StandardError.ReadToEndAsync();
+    }
+
+    private static DirectoryInfo NewLinkFolder()
+    {
+        try
+        {
+            return Directory.CreateTempSubdirectory("vavuzova-link-");
+        }
+        catch (Exception failure) when (failure is IOException or UnauthorizedAccessException)
+        {
+            // The system's own words name neither the folder nor what to do.
+            throw new TrainingException(
+                $"The links to the games need a folder in {Path.GetTempPath()}, which could not be made: "
+                    + $"{failure.Message} Set TMPDIR to a folder that can be written."
+            );
+        }
     }
 
     public void Connect(Dictionary<string, float> parameters)

@@ -29,6 +29,8 @@ public abstract class RunnerTest : IDisposable
     {
         ProgramResult result = RunningProgram.RunGame(Home, arguments.Split(' '));
         Assert.Contains(message, result.Errors);
+        // The sentence is for the user: a trace of the program's own calls would bury it.
+        Assert.DoesNotContain("   at ", result.Errors);
         Assert.Equal(1, result.ExitCode);
     }
 

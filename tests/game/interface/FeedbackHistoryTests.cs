@@ -130,11 +130,25 @@ public sealed class FeedbackHistoryTests : IDisposable
 
         Assert.StartsWith("Feedback history could not be saved: ", test.Errors);
         Assert.Equal(before, File.ReadAllText(FilePath));
+        Assert.Contains(Unsaved, FeedbackPage());
 
         obstacle.Delete();
         PlayAndLeave(seed: 3);
+        Assert.DoesNotContain(Unsaved, FeedbackPage());
         test.Restart();
         Assert.Equal([1, 2, 3], Seeds);
+    }
+
+    private const string Unsaved = "The latest summaries could not be stored on this device";
+
+    /// <summary>The page's words, all in one.</summary>
+    private string FeedbackPage()
+    {
+        test.RunFrames(1);
+        test.Click("Feedback");
+        string words = string.Join('\n', test.Texts());
+        test.Click("Back");
+        return words;
     }
 
     [Fact]

@@ -110,6 +110,20 @@ public sealed class MenuTests : IDisposable
     }
 
     [Fact]
+    public void SettingsThatCannotBeSavedAreSaidToLastOnlyUntilTheGameEnds()
+    {
+        const string Note = "Settings could not be saved, so they last only until the game ends.";
+        // A file where the data folder should be.
+        File.WriteAllText(test.Host.DataFolder, "");
+        test.Click("Settings", "[  ]  Steady controls at low Sanity");
+        Assert.Contains(Note, test.Texts());
+
+        File.Delete(test.Host.DataFolder);
+        test.Click("[✓]  Steady controls at low Sanity");
+        Assert.DoesNotContain(Note, test.Texts());
+    }
+
+    [Fact]
     public void WhatMustBePressedNextIsScrolledIntoViewWhenItAppearsAndAChoiceLeavesThePageWhereItWas()
     {
         test.Host.Screen = new ScreenInfo(2340, 1080);
@@ -142,15 +156,39 @@ public sealed class MenuTests : IDisposable
         Assert.Contains("1024", test.Shown<TextField>()[0].Text);
     }
 
-    [Fact]
-    public void WithoutItsFontTheGameRunsWithNoInterface()
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void WithoutItsFontTheWindowEndsAndSaysWhyAndARunnerGoesOn(bool window)
     {
         using var noAssets = new TempFolder();
-        using var bare = new TestGame(new DeviceInfo(), noAssets.Path);
-        bare.Play(PlayerRole.Smoker, ObserverLoadout.Ranged);
-        bare.Tap(Key.Escape);
-        Assert.Equal("DemoFont missing. Run project configuration before building.", bare.Errors.Trim());
+        string[] arguments = window ? [] : ["--balance-report", noAssets.File("out/r.jsonl"), "--balance-seeds", "1"];
+        using var bare = new TestGame(new DeviceInfo(), noAssets.Path, arguments);
+        bare.RunFrames(1);
+        Assert.Equal(
+            $"The font DemoFont is missing from the game's assets in {noAssets.Path}. Install the game again.",
+            bare.Errors.Trim()
+        );
+        Assert.Equal((window, window ? 1 : 0), (bare.Runtime.IsQuitting, bare.Runtime.ExitCode));
         Assert.Null(bare.Game.Hud.Canvas);
+    }
+
+    [Fact]
+    public void ATrainedAiThatCannotBeLoadedIsSaidToBeMissingAndStaysOff()
+    {
+        const string Note = "A trained model could not be loaded, so Classic AI plays in its place.";
+        using var noModels = new TempFolder();
+        string fonts = Directory.CreateDirectory(noModels.File("fonts")).FullName;
+        foreach (string font in Directory.EnumerateFiles(Path.Combine(HostFolders.Assets, "fonts")))
+            File.Copy(font, Path.Combine(fonts, Path.GetFileName(font)));
+        using var bare = new TestGame(new DeviceInfo(), noModels.Path);
+        bare.RunFrames(1);
+        bare.Click("Play", "Advanced options", "[  ]  Trained Smoker AI (opponents / teammates)");
+        Assert.False(bare.Game.UseTrainedSmokers);
+        Assert.Contains(Note, bare.Texts());
+
+        test.Click("Play", "Advanced options");
+        Assert.DoesNotContain(Note, test.Texts());
     }
 
     private void AssertWhollyShown(string name)

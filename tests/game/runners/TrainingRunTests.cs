@@ -63,13 +63,7 @@ public sealed class TrainingRunTests : IDisposable
 
     [Theory]
     [InlineData(Instruction.Reset, 6, 0, "", 4)]
-    [InlineData(
-        Instruction.Close,
-        10,
-        1,
-        "InvalidOperationException: The trainer closed the link before the arena's schedule was played out.",
-        2
-    )]
+    [InlineData(Instruction.Close, 10, 1, "The trainer closed the link before the arena's schedule was played out.", 2)]
     public void AnEvaluationKeepsItsMatchesThroughAResetAndFailsWhenTheTrainerLeaves(
         Instruction instruction,
         int request,

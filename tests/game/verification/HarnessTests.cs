@@ -50,6 +50,25 @@ public sealed class HarnessTests : IDisposable
     }
 
     [Fact]
+    public void AMissingModelFailsItsOwnChecksAndTheRestStillRun()
+    {
+        string assets = folder.File("assets");
+        foreach (string file in Directory.EnumerateFiles(HostFolders.Assets, "*", SearchOption.AllDirectories))
+        {
+            string copy = Path.Combine(assets, Path.GetRelativePath(HostFolders.Assets, file));
+            Directory.CreateDirectory(Path.GetDirectoryName(copy)!);
+            File.Copy(file, copy);
+        }
+        File.Delete(Path.Combine(assets, "models", SmokerLearningAgent.PlaytestResource + ".onnx"));
+        using var test = new TestGame(new DeviceInfo(), assets, "--verify-report", ReportPath);
+
+        Assert.Equal(1, test.Runtime.Run());
+        RuntimeVerification.Report report = ReadReport();
+        Assert.All(report.errors, error => Assert.StartsWith("FAILED: ", error));
+        Assert.Contains("Demo: practice and verification never enter feedback history", report.checks);
+    }
+
+    [Fact]
     public void AReportPathThatIsALinkIsWrittenThroughAndStaysALink()
     {
         Files.Replace(ReportPath, "An earlier report");

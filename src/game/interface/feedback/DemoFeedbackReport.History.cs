@@ -15,6 +15,9 @@ public sealed partial class DemoFeedbackReport
     /// <summary>Summaries that a failed save left only in memory, to be written with the next one.</summary>
     private readonly List<DemoMatchSummary> unsaved = [];
 
+    /// <summary>Some rounds are kept only in memory, since the file could not be read or written.</summary>
+    public bool HasUnsavedRounds => unsaved.Count > 0;
+
     /// <summary>The stored summaries, oldest first.</summary>
     public IReadOnlyList<DemoMatchSummary> Matches => history.matches;
 

@@ -32,15 +32,26 @@ public sealed partial class GameHud
         Button(page, L("Copy report only", "仅复制报告"), Change(CopyReport));
         if (notice.Length > 0)
             Text(page, notice, 22, Accent);
-        Text(
-            page,
-            L(
-                "The last ten summaries stay on this device until you share them. No automatic uploads or unique device identifiers.",
-                "最近十局摘要保存在本机，分享由你决定。不自动上传，也不收集设备唯一标识。"
-            ),
-            19,
-            Muted
-        );
+        if (Game.Feedback.HasUnsavedRounds)
+            Text(
+                page,
+                L(
+                    "The latest summaries could not be stored on this device, so they last only until the game ends. No automatic uploads or unique device identifiers.",
+                    "最近的对局摘要无法保存到本机，仅在本次运行期间保留。不自动上传，也不收集设备唯一标识。"
+                ),
+                19,
+                Amber
+            );
+        else
+            Text(
+                page,
+                L(
+                    "The last ten summaries stay on this device until you share them. No automatic uploads or unique device identifiers.",
+                    "最近十局摘要保存在本机，分享由你决定。不自动上传，也不收集设备唯一标识。"
+                ),
+                19,
+                Muted
+            );
 
         TextField preview = Input(page, placeholder: "", Game.Feedback.Compose(""), changed: _ => { });
         preview.ReadOnly = true;

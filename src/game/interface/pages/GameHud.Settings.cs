@@ -8,6 +8,17 @@ public sealed partial class GameHud
     private void Settings(UiRect page)
     {
         Text(page, L("Settings", "设置"), 34);
+        // The reason goes to the log, which a player does not see.
+        if (Runtime.Preferences.SaveFailure is not null)
+            Text(
+                page,
+                L(
+                    "Settings could not be saved, so they last only until the game ends.",
+                    "设置无法保存，仅在本次运行期间有效。"
+                ),
+                19,
+                Amber
+            );
         Slider(page, L("Sound volume", "音量"), Game.MasterVolume, 0, 1, Saved<float>(to => Game.MasterVolume = to));
         SensitivitySlider(
             page,

@@ -124,6 +124,17 @@ public sealed partial class GameHud
                 Game.UseTrainedObserver,
                 Change(on => Game.UseTrainedObserver = on && Game.TrainedObserverAvailable)
             );
+        // The reason goes to the log, which a player does not see: otherwise the box would just not take its tick.
+        if (!Game.TrainedSmokersAvailable || (PlaysSmoker && !Game.TrainedObserverAvailable))
+            Text(
+                page,
+                L(
+                    "A trained model could not be loaded, so Classic AI plays in its place.",
+                    "有训练模型无法载入，由经典脚本 AI 代替。"
+                ),
+                18,
+                Amber
+            );
         Text(
             page,
             L(

@@ -33,8 +33,13 @@ public sealed partial class GameHud : FrameComponent
     {
         if (Runtime.Resources.LoadFont(FontName) is not { } font)
         {
-            Runtime.Log.Error("DemoFont missing. Run project configuration before building.");
+            Runtime.Log.Error(
+                $"The font {FontName} is missing from the game's assets in {Runtime.Host.AssetFolder}. Install the game again."
+            );
             Enabled = false;
+            // A window without menus would show a scene that nothing can be done in. The other modes need no text.
+            if (LaunchModes.Of(Runtime.Arguments) == LaunchMode.Play)
+                Runtime.Quit(1);
             return;
         }
         DemoUi.Font = font;

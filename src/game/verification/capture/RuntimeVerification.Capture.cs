@@ -20,10 +20,22 @@ public sealed partial class RuntimeVerification
         foreach (Wait wait in Pose(view))
             yield return wait;
         if (Argument("--capture-path") is { } path)
-            Files.Write(path, Screenshot(withInterface: preview));
+            WritePicture(path, Screenshot(withInterface: preview));
 
         yield return Wait.Seconds(1);
         QuitByErrors();
+    }
+
+    private void WritePicture(string path, byte[] picture)
+    {
+        try
+        {
+            Files.Write(path, picture);
+        }
+        catch (Exception failure) when (Files.IsIoFailure(failure) || failure is ArgumentException)
+        {
+            Runtime.Log.Error($"The picture could not be written to \"{path}\": {failure.Message}");
+        }
     }
 
     private byte[] Screenshot(bool withInterface) =>

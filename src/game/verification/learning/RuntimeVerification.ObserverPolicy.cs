@@ -12,8 +12,11 @@ public sealed partial class RuntimeVerification
         Teleport(person, At(0, -5));
         game.ObserverAim = Axis.Forward;
         VerifyObserverSenses(person);
-        if (game.Models.Load(ObserverLearningAgent.PlaytestResource) is { } model)
-            VerifyBothPolicies(model, person);
+        if (
+            game.Models.Load(ObserverLearningAgent.PlaytestResource) is { } observerModel
+            && game.Models.Load(SmokerLearningAgent.PlaytestResource) is { } smokerModel
+        )
+            VerifyBothPolicies(observerModel, smokerModel, person);
         LeaveLearningRound();
     }
 
@@ -43,11 +46,10 @@ public sealed partial class RuntimeVerification
         Check(!memory.CanFire(person.Id), "Cough suspicion cannot authorize learned observer attacks");
     }
 
-    private void VerifyBothPolicies(PolicyModel observerModel, CrowdActor suspect)
+    private void VerifyBothPolicies(PolicyModel observerModel, PolicyModel smokerModel, CrowdActor suspect)
     {
         foreach (CrowdActor person in game.Actors.Append(Observer))
             person.IsHuman = false;
-        PolicyModel? smokerModel = game.Models.Load(SmokerLearningAgent.PlaytestResource);
         using (
             var team = new SmokerLearningTeam(
                 game,
