@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Vavuzova.Engine.Tests;
 
 public sealed class FrameLoopTests : IDisposable
@@ -32,6 +34,26 @@ public sealed class FrameLoopTests : IDisposable
             calls.Add("routine begins");
             yield return Wait.OneFrame;
             calls.Add("routine resumes");
+        }
+    }
+
+    [Fact]
+    public void NothingHoldsOnToADestroyedObject()
+    {
+        WeakReference destroyed = CreateAndDestroy();
+        test.RunFrames(1);
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+        Assert.False(destroyed.IsAlive);
+
+        [MethodImpl(MethodImplOptions.NoInlining)]
+        WeakReference CreateAndDestroy()
+        {
+            SceneObject doomed = test.Runtime.Scene.Create("doomed");
+            var recorder = doomed.Add(new Recorder("a", calls));
+            doomed.Destroy();
+            return new WeakReference(recorder);
         }
     }
 
