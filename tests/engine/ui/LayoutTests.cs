@@ -46,6 +46,22 @@ public sealed class LayoutTests : UiStage
         Assert.Equal(8 + 48 + 8, column.Bounds.Height, 0.01);
     }
 
+    [Fact]
+    public void AColumnInARowKeepsItsPaddingAndSpacing()
+    {
+        UiRect row = Box(Root, 0, 0, 400, 200);
+        row.Owner.Add(new RowLayout { Spacing = 10 });
+        UiRect column = Child(row);
+        column.Owner.Add(new ColumnLayout { Spacing = 5, Padding = new Vector2(10, 8) });
+        UiRect first = Child(column, new SizeHint(Width: 100, Height: 30, Flex: null));
+        UiRect second = Child(column, new SizeHint(Width: 80, Height: 20, Flex: null));
+        Child(row, new SizeHint(Width: 50, Height: 20, Flex: null));
+
+        // The row's spare 220 units go half to the column, which wants 100 and its padding.
+        Assert.Equal(new Rect(0, 64.5f, 230, 71), column.Bounds);
+        Assert.Equal((new Rect(10, 97.5f, 210, 30), new Rect(10, 72.5f, 210, 20)), (first.Bounds, second.Bounds));
+    }
+
     [Theory]
     [InlineData("one two  three", 4.5f, "one two|three")]
     [InlineData("a\n\n  b\n", 9, "a||  b|")]
