@@ -65,6 +65,18 @@ public sealed class ControlTests : UiStage
     }
 
     [Fact]
+    public void SidewaysArrowsKeepToTheRow()
+    {
+        Button left = AddButton(Box(Root, 300, 400, 100, 50), 10);
+        Button right = AddButton(Box(Root, 500, 420, 100, 50), 11);
+        AddButton(Box(Root, 420, 480, 60, 50), 12); // Nearer either way, but above the row.
+        Events.Focused = left;
+
+        AssertArrowReveals(Key.Right, right);
+        AssertArrowReveals(Key.Left, left);
+    }
+
+    [Fact]
     public void ASliderFollowsItsPointerAnywhereAndTheArrows()
     {
         List<float> reported = [];
