@@ -99,6 +99,51 @@ public sealed class ClassicAiTests : IDisposable
         Assert.NotEmpty(smoker.Route);
     }
 
+    [Theory]
+    [InlineData(true, 5, 40, false)] // The observer that it knows is too near.
+    [InlineData(false, 5, 40, true)] // A novice feels safe nearer.
+    [InlineData(true, 5, 10, true)] // Too desperate to care.
+    public void ASmokerLightsUpOnlyWhereItFeelsSafe(bool expert, float observerDistance, float sanity, bool lightsUp)
+    {
+        PrototypeGame game = test.Evaluate(ObserverLoadout.CloseRange, expert);
+        game.Observer.At(observerDistance, 0);
+        CrowdActor smoker = game.Smoker().At(0, 0);
+        (smoker.IsHuman, smoker.Craving, smoker.RecognizesObserver) = (false, new CravingMeter(sanity), true);
+
+        game.StepEvaluation(Staging.Step);
+
+        Assert.Equal(lightsUp, smoker.Smoking);
+    }
+
+    [Fact]
+    public void TheRangedObserverSearchesFromEachOverlookForFourAndAHalfSeconds()
+    {
+        PrototypeGame game = test.Evaluate(ObserverLoadout.Ranged);
+        game.EvaluationObserverWarmup = 0;
+
+        Assert.Equal(4.5, game.StepUntil(() => game.IsRepositioning), 0.06);
+        float travel = game.StepUntil(() => !game.IsRepositioning);
+        Assert.Equal(4.5, travel + game.StepUntil(() => game.IsRepositioning), 0.06);
+    }
+
+    [Theory]
+    [InlineData(0.1f, false)]
+    [InlineData(2, true)]
+    public void TheKatanaObserverDashesOnlyAtSmokersBeyondItsReach(float beyondReach, bool dashes)
+    {
+        PrototypeGame game = test.Evaluate(ObserverLoadout.CloseRange);
+        game.EvaluationObserverWarmup = 0;
+        game.Observer.At(0, 0);
+        game.ObserverAim = Axis.Forward;
+        CrowdActor smoker = game.Smoker().At(0, game.Rules.Balance.SlashReach + beyondReach);
+        (smoker.Smoking, smoker.SmokeUntil, smoker.Craving) = (true, 9, new CravingMeter(30));
+        game.Brains.Memory.Observe(smoker.Id, visible: true, visiblySmoking: true, nearbyCough: false, dt: 2);
+
+        game.StepSeconds(1);
+
+        Assert.Equal(dashes, game.Rules.Dashes > 0);
+    }
+
     [Fact]
     public void ADashIsRecordedOnceForEachSmokerWhoSeesIt()
     {
