@@ -145,6 +145,43 @@ public sealed class ClassicAiTests : IDisposable
     }
 
     [Fact]
+    public void ASmokerSeekingCoverPrefersPlacesHiddenFromTheObserverAndNearBystanders()
+    {
+        PrototypeGame game = test.Evaluate(ObserverLoadout.CloseRange);
+        Vector3 observer = new(0, 0, -8);
+        game.Observer.At(observer.X, observer.Z);
+        bool Hidden(Vector3 place) => !game.LineClear(observer + 1.7f * Axis.Up, place + 1.6f * Axis.Up);
+        // The crowd is parked together; the other Smokers stand apart, at a hidden place of their own.
+        Vector3 bystanders = new(-13, 0, 18);
+        Vector3 smokers = game.World.Destinations.First(place => Hidden(place) && !Near(place, bystanders, 10));
+        CrowdActor smoker = game.Smoker(0);
+        foreach (CrowdActor other in game.Actors.Where(person => person.IsSmoker && person != smoker))
+            other.At(smokers.X, smokers.Z);
+
+        List<Vector3> chosen = [];
+        for (int choice = 0; choice < 200; choice++)
+        {
+            smoker.At(0, 0);
+            (smoker.IsHuman, smoker.Craving, smoker.Cooldown, smoker.DecisionLeft) = (
+                false,
+                new CravingMeter(40),
+                99,
+                0
+            );
+            (smoker.RecognizesObserver, smoker.LastObserverPosition) = (true, observer);
+            game.Brains.TickCrowd(smoker, Staging.Step);
+            chosen.Add(smoker.Route[^1]);
+        }
+
+        Assert.InRange(chosen.Count(Hidden), 180, 200);
+        Assert.True(chosen.Count(place => Near(place, smokers)) < chosen.Count(place => Near(place, bystanders)));
+        Assert.True(game.World.Destinations.Count(Hidden) < game.World.Destinations.Count / 2);
+
+        static bool Near(Vector3 place, Vector3 people, float within = PrototypeGame.ExposureRadius) =>
+            Vectors.GroundDistance(place, people) < within;
+    }
+
+    [Fact]
     public void ADashIsRecordedOnceForEachSmokerWhoSeesIt()
     {
         PrototypeGame game = test.Evaluate(ObserverLoadout.CloseRange);
