@@ -182,6 +182,41 @@ public sealed class ClassicAiTests : IDisposable
     }
 
     [Fact]
+    public void TheObserverHoldsItsAimOnANewTargetForItsWholeReaction()
+    {
+        PrototypeGame game = test.Evaluate(ObserverLoadout.CloseRange);
+        game.EvaluationObserverWarmup = 0;
+        game.Observer.At(0, 0);
+        game.ObserverAim = Axis.Forward;
+        CrowdActor[] smokers = [game.Smoker(0).At(0, 2), game.Smoker(1).At(0.6f, 2)];
+        foreach (CrowdActor smoker in smokers)
+        {
+            (smoker.IsHuman, smoker.Smoking, smoker.SmokeUntil, smoker.Craving) = (false, true, 9, new(30));
+            game.Brains.Memory.Observe(smoker.Id, visible: true, visiblySmoking: true, nearbyCough: false, dt: 2);
+        }
+
+        game.StepSeconds(0.3f);
+        Assert.Equal(0, game.Brains.ConfirmedShots);
+        smokers[0].At(-13, 18);
+
+        Assert.Equal(0.45, game.StepUntil(() => game.Brains.ConfirmedShots > 0), 0.06);
+    }
+
+    [Fact]
+    public void ACoughSlowsABystanderDown()
+    {
+        PrototypeGame game = test.Evaluate(ObserverLoadout.Ranged);
+        CrowdActor walker = game.Bystander().At(0, 0);
+        (walker.IsHuman, walker.Route) = (false, [new(-4, 0, 0)]);
+
+        game.Brains.TickCrowd(walker, Staging.Step);
+        Assert.InRange(walker.Velocity.Length(), 1.15f, 1.4f);
+        walker.CoughLeft = 1;
+        game.Brains.TickCrowd(walker, Staging.Step);
+        Assert.Equal(0.9, walker.Velocity.Length(), 0.01);
+    }
+
+    [Fact]
     public void ADashIsRecordedOnceForEachSmokerWhoSeesIt()
     {
         PrototypeGame game = test.Evaluate(ObserverLoadout.CloseRange);
