@@ -83,6 +83,20 @@ public sealed class CrowdActorTests : IDisposable
         Assert.Equal((false, 0), (plume.Active, Puffs()));
     }
 
+    [Fact]
+    public void WaterTintsACoatUntilItDries()
+    {
+        PrototypeGame game = test.Play(PlayerRole.Tessaly, ObserverLoadout.Ranged);
+        CrowdActor person = game.Bystander();
+        Material coat = person.Owner.Find("Coat")!.Get<ShapeRenderer>()!.Material;
+
+        person.WetLeft = 1;
+        test.RunFrames(1);
+        Assert.NotEqual(person.CoatColor, coat.Color);
+        test.RunSeconds(1.1f);
+        Assert.Equal(person.CoatColor, coat.Color);
+    }
+
     [Theory]
     [InlineData(ObserverLoadout.CloseRange, true, "melee-active", "Fresh smoke cut.")]
     [InlineData(ObserverLoadout.CloseRange, false, "melee-plume", "Fresh smoke cut.")]
