@@ -35,6 +35,8 @@ public sealed class SoundMixerTests : IDisposable
         Assert.Equal(2 * Rate, Mix(2 * Rate).Count(sample => sample != 0));
 
         source.Loop(oneSecond);
+        source.Loop(oneSecond);
+        Assert.Equal(1, Mixer.VoiceCount);
         Assert.DoesNotContain(0, Mix(3 * Rate));
         source.Owner.Destroy();
         test.RunFrames(1);
