@@ -84,6 +84,21 @@ public sealed class CrowdActorTests : IDisposable
     }
 
     [Fact]
+    public void AWalkersLegsSwingOppositeWays()
+    {
+        PrototypeGame game = test.Play(PlayerRole.Tessaly, ObserverLoadout.Ranged);
+        CrowdActor walker = game.Bystander().At(0, 0);
+        (walker.IsHuman, walker.Route) = (false, [new(-4, 0, 0)]);
+
+        test.RunSeconds(0.3f);
+
+        Quaternion left = walker.Owner.Find("Left leg joint")!.LocalRotation;
+        Quaternion right = walker.Owner.Find("Right leg joint")!.LocalRotation;
+        Assert.InRange(MathF.Abs(left.X), 0.05f, 1);
+        Assert.Equal(-left.X, right.X, 0.001);
+    }
+
+    [Fact]
     public void WaterTintsACoatUntilItDries()
     {
         PrototypeGame game = test.Play(PlayerRole.Tessaly, ObserverLoadout.Ranged);
