@@ -38,7 +38,21 @@ public sealed class FrameLoopTests : IDisposable
     }
 
     [Fact]
-    public void NothingHoldsOnToADestroyedObject()
+    public void WhatIsMadeUnderAnInactiveObjectWaitsForIt()
+    {
+        SceneObject parent = test.Runtime.Scene.Create("parent");
+        parent.Active = false;
+        parent.CreateChild("child").Add(new Recorder("a", calls));
+        test.RunFrames(1);
+        Assert.Empty(calls);
+
+        parent.Active = true;
+        test.RunFrames(1);
+        Assert.Equal("a start, a update, a late", string.Join(", ", calls));
+    }
+
+    [Fact]
+    public void NothingHoldsOnToADestroyedObjectOrWhatIsBelowIt()
     {
         WeakReference destroyed = CreateAndDestroy();
         test.RunFrames(1);
@@ -51,7 +65,7 @@ public sealed class FrameLoopTests : IDisposable
         WeakReference CreateAndDestroy()
         {
             SceneObject doomed = test.Runtime.Scene.Create("doomed");
-            var recorder = doomed.Add(new Recorder("a", calls));
+            var recorder = doomed.CreateChild("part").Add(new Recorder("a", calls));
             doomed.Destroy();
             return new WeakReference(recorder);
         }
