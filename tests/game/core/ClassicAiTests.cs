@@ -217,6 +217,21 @@ public sealed class ClassicAiTests : IDisposable
     }
 
     [Fact]
+    public void TheRangedObserverReloadsWhenItsWaterRunsOut()
+    {
+        PrototypeGame game = test.Evaluate(ObserverLoadout.Ranged);
+        game.EvaluationObserverWarmup = 0;
+        while (game.Rules.Water > 0)
+        {
+            game.Rules.TryFire();
+            game.StepEvaluation(Staging.Step);
+        }
+
+        float reloaded = game.StepUntil(() => game.Rules.Water == MatchRules.MagazineSize);
+        Assert.Equal(MatchRules.ReloadDuration, reloaded, 0.11);
+    }
+
+    [Fact]
     public void ADashIsRecordedOnceForEachSmokerWhoSeesIt()
     {
         PrototypeGame game = test.Evaluate(ObserverLoadout.CloseRange);
