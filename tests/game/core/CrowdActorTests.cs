@@ -84,7 +84,7 @@ public sealed class CrowdActorTests : IDisposable
     }
 
     [Fact]
-    public void AWalkersLegsSwingOppositeWays()
+    public void AWalkersLegsSwingOppositeWaysAndItsArmsAlongThem()
     {
         PrototypeGame game = test.Play(PlayerRole.Tessaly, ObserverLoadout.Ranged);
         CrowdActor walker = game.Bystander().At(0, 0);
@@ -96,6 +96,7 @@ public sealed class CrowdActorTests : IDisposable
         Quaternion right = walker.Owner.Find("Right leg joint")!.LocalRotation;
         Assert.InRange(MathF.Abs(left.X), 0.05f, 1);
         Assert.Equal(-left.X, right.X, 0.001);
+        Assert.Equal(-left.X, walker.Owner.Find("Left sleeve joint")!.LocalRotation.X, 0.001);
     }
 
     [Fact]
