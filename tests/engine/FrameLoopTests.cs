@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Vavuzova.Engine.Tests;
 
 public sealed class FrameLoopTests : IDisposable
@@ -32,6 +34,40 @@ public sealed class FrameLoopTests : IDisposable
             calls.Add("routine begins");
             yield return Wait.OneFrame;
             calls.Add("routine resumes");
+        }
+    }
+
+    [Fact]
+    public void WhatIsMadeUnderAnInactiveObjectWaitsForIt()
+    {
+        SceneObject parent = test.Runtime.Scene.Create("parent");
+        parent.Active = false;
+        parent.CreateChild("child").Add(new Recorder("a", calls));
+        test.RunFrames(1);
+        Assert.Empty(calls);
+
+        parent.Active = true;
+        test.RunFrames(1);
+        Assert.Equal("a start, a update, a late", string.Join(", ", calls));
+    }
+
+    [Fact]
+    public void NothingHoldsOnToADestroyedObjectOrWhatIsBelowIt()
+    {
+        WeakReference destroyed = CreateAndDestroy();
+        test.RunFrames(1);
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+        Assert.False(destroyed.IsAlive);
+
+        [MethodImpl(MethodImplOptions.NoInlining)]
+        WeakReference CreateAndDestroy()
+        {
+            SceneObject doomed = test.Runtime.Scene.Create("doomed");
+            var recorder = doomed.CreateChild("part").Add(new Recorder("a", calls));
+            doomed.Destroy();
+            return new WeakReference(recorder);
         }
     }
 

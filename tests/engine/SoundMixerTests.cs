@@ -35,10 +35,24 @@ public sealed class SoundMixerTests : IDisposable
         Assert.Equal(2 * Rate, Mix(2 * Rate).Count(sample => sample != 0));
 
         source.Loop(oneSecond);
+        source.Loop(oneSecond);
+        Assert.Equal(1, Mixer.VoiceCount);
         Assert.DoesNotContain(0, Mix(3 * Rate));
         source.Owner.Destroy();
         test.RunFrames(1);
         Assert.Equal(0, Mixer.VoiceCount);
+    }
+
+    [Fact]
+    public void ASourceScalesWhatItPlaysAndAClipKeepsItsOwnRate()
+    {
+        var halfRate = new SoundClip("Low hum", [.. Enumerable.Repeat(0.5f, Rate / 2)], Rate / 2);
+        SoundSource source = test.Runtime.Scene.Create("source").Add(new SoundSource { Volume = 0.25f });
+        source.PlayOnce(halfRate, 1);
+
+        float[] heard = Mix(2 * Rate);
+        Assert.Equal(0.5f * 0.25f, heard[0], 5);
+        Assert.Equal(2 * Rate, heard.Count(sample => sample != 0));
     }
 
     private float[] Mix(int frames)

@@ -65,6 +65,21 @@ public sealed class ControlTests : UiStage
     }
 
     [Fact]
+    public void SidewaysArrowsKeepToTheRowAndTheNearestOfEquallyDistantControlsIsTaken()
+    {
+        Button left = AddButton(Box(Root, 300, 400, 100, 50), 10);
+        Button right = AddButton(Box(Root, 500, 420, 100, 50), 11);
+        AddButton(Box(Root, 420, 480, 60, 50), 12); // Nearer either way, but above the row.
+        AddButton(Box(Root, 600, 300, 100, 50), 13);
+        Button below = AddButton(Box(Root, 320, 300, 100, 50), 14);
+        Events.Focused = left;
+
+        AssertArrowReveals(Key.Right, right);
+        AssertArrowReveals(Key.Left, left);
+        AssertArrowReveals(Key.Down, below);
+    }
+
+    [Fact]
     public void ASliderFollowsItsPointerAnywhereAndTheArrows()
     {
         List<float> reported = [];

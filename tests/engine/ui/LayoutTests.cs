@@ -46,6 +46,54 @@ public sealed class LayoutTests : UiStage
         Assert.Equal(8 + 48 + 8, column.Bounds.Height, 0.01);
     }
 
+    [Fact]
+    public void AColumnInARowKeepsItsPaddingAndSpacing()
+    {
+        UiRect row = Box(Root, 0, 0, 400, 200);
+        row.Owner.Add(new RowLayout { Spacing = 10 });
+        UiRect column = Child(row);
+        column.Owner.Add(new ColumnLayout { Spacing = 5, Padding = new Vector2(10, 8) });
+        UiRect first = Child(column, new SizeHint(Width: 100, Height: 30, Flex: null));
+        UiRect second = Child(column, new SizeHint(Width: 80, Height: 20, Flex: null));
+        Child(row, new SizeHint(Width: 50, Height: 20, Flex: null));
+
+        // The row's spare 220 units go half to the column, which wants 100 and its padding.
+        Assert.Equal(new Rect(0, 64.5f, 230, 71), column.Bounds);
+        Assert.Equal((new Rect(10, 97.5f, 210, 30), new Rect(10, 72.5f, 210, 20)), (first.Bounds, second.Bounds));
+    }
+
+    [Fact]
+    public void LabelsThatWantAsMuchShareARowAlikeWhicheverLineIsTheLongest()
+    {
+        UiRect row = Box(Root, 0, 0, 100, 100);
+        row.Owner.Add(new RowLayout());
+        UiRect[] labels = [.. new[] { "ab\nabcdef", "abcdef" }.Select(text => Text(Child(row), text).Frame)];
+        Assert.Equal(labels[0].Bounds.Width, labels[1].Bounds.Width);
+    }
+
+    [Fact]
+    public void OfARectangleOnlyThePartInsideAnotherIsWithinIt()
+    {
+        var outer = new Rect(0, 0, 10, 10);
+        Assert.Equal(new Rect(5, 5, 5, 5), new Rect(5, 5, 10, 10).Within(outer));
+        Assert.Equal(new Rect(0, 0, 5, 5), new Rect(-5, -5, 10, 10).Within(outer));
+        Assert.Equal(new Rect(10, 10, 0, 0), new Rect(20, 20, 5, 5).Within(outer));
+    }
+
+    [Fact]
+    public void CentredTextIsPaintedAboutTheMiddleOfItsRectangle()
+    {
+        Text(Box(Root, 0, 0, 400, 100), "田").Centred = true;
+        using SKBitmap picture = Painted(400, 900);
+        int[] inked =
+        [
+            .. Enumerable
+                .Range(800, 100)
+                .Where(y => Enumerable.Range(0, 400).Any(x => picture.GetPixel(x, y).Red > 128)),
+        ];
+        Assert.InRange((inked[0] + inked[^1]) / 2f, 844, 856);
+    }
+
     [Theory]
     [InlineData("one two  three", 4.5f, "one two|three")]
     [InlineData("a\n\n  b\n", 9, "a||  b|")]
@@ -100,4 +148,6 @@ public sealed class LayoutTests : UiStage
         Painted(16, 9).Dispose();
         Assert.Contains("Damaged.otf could not be read", test.Errors);
     }
+
+    private Label Text(UiRect rect, string text) => rect.Owner.Add(new Label(Font, 40) { Text = text });
 }

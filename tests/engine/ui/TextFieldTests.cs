@@ -45,7 +45,22 @@ public sealed class TextFieldTests : UiStage
         Tap(Key.Enter);
         test.Host.TryWriteClipboard("b\r\nc😀def");
         Tap(Key.Control, Key.V);
-        Assert.Equal(["a😀", "a", "a\n", "a\nb\nc"], reported);
+        Tap(Key.Home);
+        Send(new TextTyped("xy"));
+        Assert.Equal(["a😀", "a", "a\n", "a\nb\nc", "a\nb\nxc"], reported);
+    }
+
+    [Fact]
+    public void AFieldThatLeavesTheScreenLosesTheKeyboard()
+    {
+        Send(Press(50, 120), Lift(50, 120));
+        Assert.True(test.Runtime.Ui.WantsText);
+
+        field.Owner.Active = false;
+        Send(new TextTyped("a"));
+        Assert.False(test.Runtime.Ui.WantsText);
+        Assert.Null(Events.Focused);
+        Assert.Empty(reported);
     }
 
     /// <summary>Each line is one stroke, so its brightness tells how much of it a fade hides.</summary>

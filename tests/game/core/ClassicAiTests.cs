@@ -99,6 +99,138 @@ public sealed class ClassicAiTests : IDisposable
         Assert.NotEmpty(smoker.Route);
     }
 
+    [Theory]
+    [InlineData(true, 5, 40, false)] // The observer that it knows is too near.
+    [InlineData(false, 5, 40, true)] // A novice feels safe nearer.
+    [InlineData(true, 5, 10, true)] // Too desperate to care.
+    public void ASmokerLightsUpOnlyWhereItFeelsSafe(bool expert, float observerDistance, float sanity, bool lightsUp)
+    {
+        PrototypeGame game = test.Evaluate(ObserverLoadout.CloseRange, expert);
+        game.Observer.At(observerDistance, 0);
+        CrowdActor smoker = game.Smoker().At(0, 0);
+        (smoker.IsHuman, smoker.Craving, smoker.RecognizesObserver) = (false, new CravingMeter(sanity), true);
+
+        game.StepEvaluation(Staging.Step);
+
+        Assert.Equal(lightsUp, smoker.Smoking);
+    }
+
+    [Fact]
+    public void TheRangedObserverSearchesFromEachOverlookForFourAndAHalfSeconds()
+    {
+        PrototypeGame game = test.Evaluate(ObserverLoadout.Ranged);
+        game.EvaluationObserverWarmup = 0;
+
+        Assert.Equal(4.5, game.StepUntil(() => game.IsRepositioning), 0.06);
+        float travel = game.StepUntil(() => !game.IsRepositioning);
+        Assert.Equal(4.5, travel + game.StepUntil(() => game.IsRepositioning), 0.06);
+    }
+
+    [Theory]
+    [InlineData(0.1f, false)]
+    [InlineData(2, true)]
+    public void TheKatanaObserverDashesOnlyAtSmokersBeyondItsReach(float beyondReach, bool dashes)
+    {
+        PrototypeGame game = test.Evaluate(ObserverLoadout.CloseRange);
+        game.EvaluationObserverWarmup = 0;
+        game.Observer.At(0, 0);
+        game.ObserverAim = Axis.Forward;
+        CrowdActor smoker = game.Smoker().At(0, game.Rules.Balance.SlashReach + beyondReach);
+        (smoker.Smoking, smoker.SmokeUntil, smoker.Craving) = (true, 9, new CravingMeter(30));
+        game.Brains.Memory.Observe(smoker.Id, visible: true, visiblySmoking: true, nearbyCough: false, dt: 2);
+
+        game.StepSeconds(1);
+
+        Assert.Equal(dashes, game.Rules.Dashes > 0);
+    }
+
+    [Fact]
+    public void ASmokerSeekingCoverPrefersPlacesHiddenFromTheObserverAndNearBystanders()
+    {
+        PrototypeGame game = test.Evaluate(ObserverLoadout.CloseRange);
+        Vector3 observer = new(0, 0, -8);
+        game.Observer.At(observer.X, observer.Z);
+        bool Hidden(Vector3 place) => !game.LineClear(observer + 1.7f * Axis.Up, place + 1.6f * Axis.Up);
+        // The crowd is parked together; the other Smokers stand apart, at a hidden place of their own.
+        Vector3 bystanders = new(-13, 0, 18);
+        Vector3 smokers = game.World.Destinations.First(place => Hidden(place) && !Near(place, bystanders, 10));
+        CrowdActor smoker = game.Smoker(0);
+        foreach (CrowdActor other in game.Actors.Where(person => person.IsSmoker && person != smoker))
+            other.At(smokers.X, smokers.Z);
+
+        List<Vector3> chosen = [];
+        for (int choice = 0; choice < 200; choice++)
+        {
+            smoker.At(0, 0);
+            (smoker.IsHuman, smoker.Craving, smoker.Cooldown, smoker.DecisionLeft) = (
+                false,
+                new CravingMeter(40),
+                99,
+                0
+            );
+            (smoker.RecognizesObserver, smoker.LastObserverPosition) = (true, observer);
+            game.Brains.TickCrowd(smoker, Staging.Step);
+            chosen.Add(smoker.Route[^1]);
+        }
+
+        Assert.InRange(chosen.Count(Hidden), 180, 200);
+        Assert.True(chosen.Count(place => Near(place, smokers)) < chosen.Count(place => Near(place, bystanders)));
+        Assert.True(game.World.Destinations.Count(Hidden) < game.World.Destinations.Count / 2);
+
+        static bool Near(Vector3 place, Vector3 people, float within = PrototypeGame.ExposureRadius) =>
+            Vectors.GroundDistance(place, people) < within;
+    }
+
+    [Fact]
+    public void TheObserverHoldsItsAimOnANewTargetForItsWholeReaction()
+    {
+        PrototypeGame game = test.Evaluate(ObserverLoadout.CloseRange);
+        game.EvaluationObserverWarmup = 0;
+        game.Observer.At(0, 0);
+        game.ObserverAim = Axis.Forward;
+        CrowdActor[] smokers = [game.Smoker(0).At(0, 2), game.Smoker(1).At(0.6f, 2)];
+        foreach (CrowdActor smoker in smokers)
+        {
+            (smoker.IsHuman, smoker.Smoking, smoker.SmokeUntil, smoker.Craving) = (false, true, 9, new(30));
+            game.Brains.Memory.Observe(smoker.Id, visible: true, visiblySmoking: true, nearbyCough: false, dt: 2);
+        }
+
+        game.StepSeconds(0.3f);
+        Assert.Equal(0, game.Brains.ConfirmedShots);
+        smokers[0].At(-13, 18);
+
+        Assert.Equal(0.45, game.StepUntil(() => game.Brains.ConfirmedShots > 0), 0.06);
+    }
+
+    [Fact]
+    public void ACoughSlowsABystanderDown()
+    {
+        PrototypeGame game = test.Evaluate(ObserverLoadout.Ranged);
+        CrowdActor walker = game.Bystander().At(0, 0);
+        (walker.IsHuman, walker.Route) = (false, [new(-4, 0, 0)]);
+
+        game.Brains.TickCrowd(walker, Staging.Step);
+        Assert.InRange(walker.Velocity.Length(), 1.15f, 1.4f);
+        walker.CoughLeft = 1;
+        game.Brains.TickCrowd(walker, Staging.Step);
+        Assert.Equal(0.9, walker.Velocity.Length(), 0.01);
+    }
+
+    [Fact]
+    public void TheRangedObserverReloadsWhenItsWaterRunsOut()
+    {
+        PrototypeGame game = test.Evaluate(ObserverLoadout.Ranged);
+        game.EvaluationObserverWarmup = 0;
+        while (game.Rules.Water > 0)
+        {
+            game.Rules.TryFire();
+            game.StepEvaluation(Staging.Step);
+        }
+
+        float reloaded = game.StepUntil(() => game.Rules.Water == MatchRules.MagazineSize);
+        Assert.Equal(MatchRules.ReloadDuration, reloaded, 0.11);
+    }
+
     [Fact]
     public void ADashIsRecordedOnceForEachSmokerWhoSeesIt()
     {

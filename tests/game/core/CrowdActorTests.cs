@@ -24,6 +24,31 @@ public sealed class CrowdActorTests : IDisposable
     }
 
     [Fact]
+    public void AWalkerOnAClearRouteTurnsAlongItAndIsNeverThoughtStuck()
+    {
+        PrototypeGame game = test.Evaluate(ObserverLoadout.Ranged);
+        CrowdActor walker = game.Bystander().At(0, 0);
+        walker.Route = [new(-4, 0, 0)];
+
+        for (int step = 0; step < 240 && walker.Route.Count > 0; step++)
+            walker.MoveRoute(1 / 60f, speed: 1.2f);
+
+        Assert.Empty(walker.Route);
+        Assert.Equal(0, walker.RouteRecoveries);
+        Assert.Equal(-1, walker.Owner.Forward.X, 0.01);
+    }
+
+    [Fact]
+    public void SecondHandSmokeWearsABystanderDownToTheLowestHealthAndNoFurther()
+    {
+        CrowdActor bystander = test.Evaluate(ObserverLoadout.Ranged).Bystander();
+        bystander.ApplyExposure(10);
+        Assert.Equal(SmokerCondition.FullHealth - 45, bystander.Health, 0.001);
+        bystander.ApplyExposure(60);
+        Assert.Equal(SmokerCondition.LowestHealth, bystander.Health);
+    }
+
+    [Fact]
     public void NobodyLeavesTheGrid()
     {
         PrototypeGame game = test.Evaluate(ObserverLoadout.Ranged);
@@ -47,6 +72,7 @@ public sealed class CrowdActorTests : IDisposable
         smoker.Smoking = true;
         test.RunSeconds(0.9f);
         Assert.Equal((true, false, 3), (cigarette.Active, plume.Active, Puffs()));
+        Assert.InRange(Vector3.Distance(smoker.SmokePoint, smoker.Owner.Find("Lit tip")!.Position), 0, 0.25f);
 
         smoker.Smoking = false;
         test.RunSeconds(0.75f * game.Rules.Balance.PlumeSeconds);
@@ -55,6 +81,36 @@ public sealed class CrowdActorTests : IDisposable
 
         test.RunSeconds(2.3f);
         Assert.Equal((false, 0), (plume.Active, Puffs()));
+    }
+
+    [Fact]
+    public void AWalkersLegsSwingOppositeWaysAndItsArmsAlongThem()
+    {
+        PrototypeGame game = test.Play(PlayerRole.Tessaly, ObserverLoadout.Ranged);
+        CrowdActor walker = game.Bystander().At(0, 0);
+        (walker.IsHuman, walker.Route) = (false, [new(-4, 0, 0)]);
+
+        test.RunSeconds(0.3f);
+
+        Quaternion left = walker.Owner.Find("Left leg joint")!.LocalRotation;
+        Quaternion right = walker.Owner.Find("Right leg joint")!.LocalRotation;
+        Assert.InRange(MathF.Abs(left.X), 0.05f, 1);
+        Assert.Equal(-left.X, right.X, 0.001);
+        Assert.Equal(-left.X, walker.Owner.Find("Left sleeve joint")!.LocalRotation.X, 0.001);
+    }
+
+    [Fact]
+    public void WaterTintsACoatUntilItDries()
+    {
+        PrototypeGame game = test.Play(PlayerRole.Tessaly, ObserverLoadout.Ranged);
+        CrowdActor person = game.Bystander();
+        Material coat = person.Owner.Find("Coat")!.Get<ShapeRenderer>()!.Material;
+
+        person.WetLeft = 1;
+        test.RunFrames(1);
+        Assert.NotEqual(person.CoatColor, coat.Color);
+        test.RunSeconds(1.1f);
+        Assert.Equal(person.CoatColor, coat.Color);
     }
 
     [Theory]
