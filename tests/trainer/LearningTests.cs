@@ -323,8 +323,8 @@ public sealed partial class LearningTests
     [InlineData(4, 2, 4)]
     [InlineData(7, 2, 7)]
     [InlineData(8, 4, 6)]
-    [InlineData(13, 4, 11)]
-    [InlineData(15, 6, 12)]
+    [InlineData(10, 6, 7)]
+    [InlineData(15, 8, 11)]
     public void FromEightFreeCoresOnTheStepIsSplitAndTheGamesLeaveItCores(int free, int threads, int games)
     {
         Assert.Equal(threads, CommonOptions.DefaultThreads(free));

@@ -19,7 +19,7 @@ internal sealed class CommonOptions
         Number(
             "--threads",
             "Threads for learning; by default two, or one where only one core is free, and from eight free cores on, "
-                + "two for every five but at least four.",
+                + "half of them, rounded up to an even number.",
             () => DefaultThreads(FreeCores.Count),
             1,
             256
@@ -29,12 +29,13 @@ internal sealed class CommonOptions
     /// The actor and the critic each descend on a thread of their own. The update takes about a quarter of a run's
     /// processor time, and with many games it is what the run waits for, so on many free cores each network's step
     /// is split (see <see cref="SharesFor"/>). On an idle 15-core machine six threads learnt 98,000 decisions a second
-    /// where two learnt 63,000, and eight or twelve were slower again, for they hold up the games more. On eight
-    /// cores, since the games draw their own actions, four threads and six games learnt 98,000 to 101,000 where two
-    /// threads and eight games learnt 82,000; on four cores two threads were the fastest.
+    /// where two learnt 63,000, and eight or twelve were slower again, for they hold up the games more. Since the
+    /// games draw their own actions, the update is what a run waits for, and more threads pay: on 15 cores eight
+    /// threads and 11 games learnt 121,000 to 139,000 where six and 12 learnt 107,000 to 125,000; on ten, six threads
+    /// and seven games 118,000 where four and eight learnt 96,000 to 107,000; on eight, four threads and six games
+    /// 98,000 to 101,000 where two and eight learnt 82,000. On four cores two threads were still the fastest.
     /// </summary>
-    public static int DefaultThreads(int freeCores) =>
-        freeCores < 8 ? Math.Min(freeCores, 2) : Math.Max(4, freeCores * 2 / 5 / 2 * 2);
+    public static int DefaultThreads(int freeCores) => freeCores < 8 ? Math.Min(freeCores, 2) : (freeCores + 3) / 4 * 2;
 
     /// <summary>
     /// A split step's shares keep their threads busy for most of a run, so the games leave them a core each: on 15
