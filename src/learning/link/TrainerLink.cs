@@ -109,23 +109,15 @@ internal sealed class TrainerLink(MessageChannel channel, Dictionary<string, flo
         channel.Dispose();
     }
 
-    private void Send<T>(T message)
-    {
-        try
-        {
-            channel.Send(message);
-        }
-        catch (IOException failure)
-        {
-            throw Broken(failure);
-        }
-    }
+    private void Send<T>(T message) => Guarded(() => channel.Send(message));
 
-    private void Post<T>(T message)
+    private void Post<T>(T message) => Guarded(() => channel.Post(message));
+
+    private static void Guarded(Action write)
     {
         try
         {
-            channel.Post(message);
+            write();
         }
         catch (IOException failure)
         {
