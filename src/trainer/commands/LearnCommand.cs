@@ -74,6 +74,11 @@ internal sealed class LearnCommand : Command
         0,
         1
     );
+    private readonly Option<CentreShape> centreShape = new("--centre-shape")
+    {
+        Description = "Flat pays the centre bonus in full within half the way to the edge; linear less with every step out.",
+        DefaultValueFactory = _ => CentreShape.Flat,
+    };
     private readonly Option<float> warmup = Number(
         "--observer-warmup",
         "Seconds before the observer acts, in mode Smokers.",
@@ -102,6 +107,7 @@ internal sealed class LearnCommand : Command
                     entropy,
                     leavePenalty,
                     centreBonus,
+                    centreShape,
                     warmup,
                 ]
         )
@@ -178,6 +184,7 @@ internal sealed class LearnCommand : Command
             EntropyBonus = given.GetValue(entropy),
             LeavePenalty = given.GetValue(leavePenalty),
             CentreBonus = given.GetValue(centreBonus),
+            CentreShape = given.GetValue(centreShape),
             Seed = given.GetValue(common.Seed),
             Shares = CommonOptions.SharesFor(common.ThreadCount(given)),
         };
