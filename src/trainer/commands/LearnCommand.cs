@@ -76,7 +76,8 @@ internal sealed class LearnCommand : Command
     );
     private readonly Option<CentreShape> centreShape = new("--centre-shape")
     {
-        Description = "Flat pays the centre bonus in full within half the way to the edge; linear less with every step out.",
+        Description =
+            "Flat pays the centre bonus in full within half the way to the edge; linear less with every step out.",
         DefaultValueFactory = _ => CentreShape.Flat,
     };
     private readonly Option<float> warmup = Number(
