@@ -79,6 +79,16 @@ internal sealed class LearnCommand : Command
         Description =
             "Flat pays the centre bonus in full within half the way to the edge; linear less with every step out.",
         DefaultValueFactory = _ => CentreShape.Flat,
+        CustomParser = result =>
+        {
+            if (
+                result.Tokens is [var token]
+                && Enum.GetNames<CentreShape>().Contains(token.Value, StringComparer.OrdinalIgnoreCase)
+            )
+                return Enum.Parse<CentreShape>(token.Value, ignoreCase: true);
+            result.AddError("--centre-shape must be flat or linear.");
+            return CentreShape.Flat;
+        },
     };
     private readonly Option<float> warmup = Number(
         "--observer-warmup",
