@@ -1,3 +1,5 @@
+using System.Runtime.Versioning;
+
 namespace Vavuzova.Engine.Tests;
 
 public sealed class StorageTests : IDisposable
@@ -132,6 +134,21 @@ public sealed class StorageTests : IDisposable
 
         Assert.Equal(elsewhere, new FileInfo(PreferencesFile).LinkTarget);
         Assert.Contains("\"Sound\": 3", File.ReadAllText(elsewhere));
+    }
+
+    [Fact]
+    [SupportedOSPlatform("linux")]
+    public void AReplacedFileKeepsTheAccessThePlayerGaveIt()
+    {
+        const UnixFileMode Private = UnixFileMode.UserRead | UnixFileMode.UserWrite;
+        string report = test.Folder.File("report.json");
+        Files.Replace(report, "{}");
+        File.SetUnixFileMode(report, Private);
+
+        Files.Write(report, "{\"checks\": 1}"u8.ToArray());
+
+        Assert.Equal(Private, File.GetUnixFileMode(report));
+        Assert.Equal("{\"checks\": 1}", File.ReadAllText(report));
     }
 
     [Fact]

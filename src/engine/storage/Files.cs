@@ -28,6 +28,7 @@ public static class Files
                 stream.Write(bytes);
                 stream.Flush(flushToDisk: true);
             }
+            KeepModeOf(path, temporary);
             File.Move(temporary, path, overwrite: true);
         }
         catch (Exception failure) when (IsIoFailure(failure))
@@ -69,6 +70,16 @@ public static class Files
         }
         CreateFolderOf(path);
         File.WriteAllBytes(path, bytes);
+    }
+
+    /// <summary>
+    /// Gives the new file the access of the one it replaces, so that a file the player kept private stays so. A new
+    /// name gets the usual access.
+    /// </summary>
+    public static void KeepModeOf(string path, string replacement)
+    {
+        if (!OperatingSystem.IsWindows() && File.Exists(path))
+            File.SetUnixFileMode(replacement, File.GetUnixFileMode(path));
     }
 
     /// <summary>Renames a file that could not be used to the first free name of "&lt;name&gt;.damaged", "-2", "-3" and on.</summary>
