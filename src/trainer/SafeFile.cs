@@ -6,9 +6,12 @@ internal static class SafeFile
     /// Writes beside the file and renames, so that being killed cannot cost hours of training. The file beside is
     /// made new, so that a link left at its name is replaced rather than followed, and it is on the disk before it
     /// takes the file's place. A write that fails, as on a full disk, leaves the file as it was and nothing beside it.
+    /// A link at the file's own name stays, and the file that it leads to is the one replaced, with its access kept.
     /// </summary>
     public static void Write(string path, Action<Stream> write)
     {
+        if (new FileInfo(path) is { LinkTarget: not null } link)
+            path = link.ResolveLinkTarget(returnFinalTarget: true)!.FullName;
         Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
         string temporary = path + ".tmp";
         File.Delete(temporary);
@@ -19,6 +22,8 @@ internal static class SafeFile
                 write(stream);
                 stream.Flush(flushToDisk: true);
             }
+            if (!OperatingSystem.IsWindows() && File.Exists(path))
+                File.SetUnixFileMode(temporary, File.GetUnixFileMode(path));
             File.Move(temporary, path, overwrite: true);
         }
         catch (Exception failure) when (IsIoFailure(failure))

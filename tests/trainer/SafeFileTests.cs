@@ -1,3 +1,5 @@
+using System.Runtime.Versioning;
+
 namespace Vavuzova.Trainer.Tests;
 
 public sealed class SafeFileTests : IDisposable
@@ -32,5 +34,23 @@ public sealed class SafeFileTests : IDisposable
             Write();
         Assert.Equal(kept, File.ReadAllText(path));
         Assert.Equal([path], Directory.GetFiles(folder.FullName));
+    }
+
+    [Fact]
+    [SupportedOSPlatform("linux")]
+    public void ALinkAtTheNameStaysAndTheFileItLeadsToIsReplacedWithItsAccessKept()
+    {
+        string kept = Path.Combine(folder.FullName, "kept", "model.onnx");
+        Directory.CreateDirectory(Path.GetDirectoryName(kept)!);
+        File.WriteAllText(kept, "old");
+        File.SetUnixFileMode(kept, UnixFileMode.UserRead | UnixFileMode.UserWrite);
+        string path = Path.Combine(folder.FullName, "model.onnx");
+        File.CreateSymbolicLink(path, kept);
+
+        SafeFile.Write(path, stream => stream.Write("new"u8));
+
+        Assert.Equal(kept, new FileInfo(path).LinkTarget);
+        Assert.Equal("new", File.ReadAllText(kept));
+        Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite, File.GetUnixFileMode(kept));
     }
 }
