@@ -35,7 +35,7 @@ for i in "${!pairings[@]}"; do
     # The large maps share one geometry, whose middle is at x 0, z 6; a cell is named by its corner, 2 m a side.
     def fromMiddle: [.[] | select(.scene != "CivicPlaza") | .cells[] | select(.smokerSeconds > 0)
         | {t: .smokerSeconds, d: (((.x + 1) | . * .) + ((.z + 1 - 6) | . * .) | sqrt)}]
-      | (map(.t * .d) | add) / (map(.t) | add) | round | "\(.) m";
+      | (map(.t * .d) | add) / (map(.t) | add) * 10 | round / 10 | "\(.) m";
     def lowSanity: if .[0].model == "original" then "–"
       else (map(.criticalSanitySeconds) | add) / (map(.livingSmokerSeconds) | add) * 100 | round | "\(.)%" end;
     "| \(.[0].model) | \(.[0].observerModel) | \(score) | \(against("Ranged")) | \(against("CloseRange")) | "
