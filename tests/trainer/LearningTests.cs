@@ -141,35 +141,21 @@ public sealed partial class LearningTests
     }
 
     [Theory]
-    [InlineData(0f, 0f, false, false, 0.02f)]
-    [InlineData(0.3f, -0.4f, false, false, 0.02f)]
-    [InlineData(0.45f, -0.6f, false, false, 0.01f)]
-    [InlineData(-0.6f, 0.8f, false, false, 0f)]
-    [InlineData(1f, 1f, false, false, 0f)]
-    [InlineData(0f, 0f, true, false, 0f)]
-    [InlineData(0f, 0f, false, true, 0.02f)]
-    [InlineData(0.3f, -0.4f, false, true, 0.01f)]
-    [InlineData(0.45f, -0.6f, false, true, 0.005f)]
-    [InlineData(1f, 1f, false, true, 0f)]
-    [InlineData(0f, 0f, true, true, 0f)]
-    public void OnlyTheNewestPlaceOfAPlayingSmokerEarnsTheCentreBonus(
-        float x,
-        float z,
-        bool eliminated,
-        bool linear,
-        float bonus
-    )
+    [InlineData(0f, 0f, false, 0.02f)]
+    [InlineData(0.3f, -0.4f, false, 0.02f)]
+    [InlineData(0.45f, -0.6f, false, 0.01f)]
+    [InlineData(-0.6f, 0.8f, false, 0f)]
+    [InlineData(1f, 1f, false, 0f)]
+    [InlineData(0f, 0f, true, 0f)]
+    public void OnlyTheNewestPlaceOfAPlayingSmokerEarnsTheCentreBonus(float x, float z, bool eliminated, float bonus)
     {
         // Two agents; the first stood at the middle a moment ago, the second at the map's end.
         var stacks = new float[2, 252];
         (stacks[0, 84 + 9], stacks[1, 84 + 9], stacks[1, 84 + 10]) = (0, 1, 1);
         (stacks[0, 168 + 9], stacks[0, 168 + 10], stacks[0, 168 + 18]) = (x, z, eliminated ? 1 : 0);
         (stacks[1, 168 + 9], stacks[1, 168 + 10]) = (0.75f, 0);
-        CentreShape shape = linear ? CentreShape.Linear : CentreShape.Flat;
-        float[] rewards = CentreBonus.Of(torch.tensor(stacks), 0.02f, shape);
-        // The second stands three quarters of the way out.
-        float outer = shape == CentreShape.Flat ? 0.01f : 0.005f;
-        Assert.Equal([bonus, outer], rewards, (a, b) => MathF.Abs(a - b) < 1e-6f);
+        float[] rewards = CentreBonus.Of(torch.tensor(stacks), 0.02f);
+        Assert.Equal([bonus, 0.01f], rewards, (a, b) => MathF.Abs(a - b) < 1e-6f);
 
         Moment[] moments = [new(0, [0, 1], 0) { Acted = true, Final = true }];
         Assert.Equal(rewards, Advantages.Own(moments, [0, 0], rewards, Halving));

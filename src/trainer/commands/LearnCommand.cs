@@ -74,22 +74,6 @@ internal sealed class LearnCommand : Command
         0,
         1
     );
-    private readonly Option<CentreShape> centreShape = new("--centre-shape")
-    {
-        Description =
-            "Flat pays the centre bonus in full within half the way to the edge; linear less with every step out.",
-        DefaultValueFactory = _ => CentreShape.Flat,
-        CustomParser = result =>
-        {
-            if (
-                result.Tokens is [var token]
-                && Enum.GetNames<CentreShape>().Contains(token.Value, StringComparer.OrdinalIgnoreCase)
-            )
-                return Enum.Parse<CentreShape>(token.Value, ignoreCase: true);
-            result.AddError("--centre-shape must be flat or linear.");
-            return CentreShape.Flat;
-        },
-    };
     private readonly Option<float> warmup = Number(
         "--observer-warmup",
         "Seconds before the observer acts, in mode Smokers.",
@@ -118,7 +102,6 @@ internal sealed class LearnCommand : Command
                     entropy,
                     leavePenalty,
                     centreBonus,
-                    centreShape,
                     warmup,
                 ]
         )
@@ -195,7 +178,6 @@ internal sealed class LearnCommand : Command
             EntropyBonus = given.GetValue(entropy),
             LeavePenalty = given.GetValue(leavePenalty),
             CentreBonus = given.GetValue(centreBonus),
-            CentreShape = given.GetValue(centreShape),
             Seed = given.GetValue(common.Seed),
             Shares = CommonOptions.SharesFor(common.ThreadCount(given)),
         };

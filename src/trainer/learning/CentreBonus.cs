@@ -22,12 +22,8 @@ internal static class CentreBonus
 
     private static readonly Scalar FallingWithin = Numbers.Held(1 - FullBonusWithin);
 
-    /// <summary>
-    /// One a row: <paramref name="weight"/> near the middle, falling to 0 at a side's end and beyond. The flat shape pays
-    /// it all within half the way; the linear one only at the very middle, and less with every step out, so that what a
-    /// Smoker earns follows its mean distance from the middle.
-    /// </summary>
-    public static float[] Of(Tensor observations, float weight, CentreShape shape = CentreShape.Flat)
+    /// <summary>One a row: <paramref name="weight"/> near the middle, falling to 0 at a side's end and beyond.</summary>
+    public static float[] Of(Tensor observations, float weight)
     {
         if (weight == 0)
             return new float[observations.shape[0]];
@@ -35,16 +31,13 @@ internal static class CentreBonus
         long size = observations.shape[1] / Behaviour.StackSize;
         Tensor newest = observations.narrow(1, observations.shape[1] - size, size);
         Tensor distance = newest.narrow(1, GridPosition, 2).Squared().sum(1).sqrt();
-        Tensor left = distance.negative().add(Numbers.One, Numbers.One);
-        Tensor nearness = (shape == CentreShape.Flat ? left.div(FallingWithin) : left).clamp(Numbers.Zero, Numbers.One);
+        Tensor nearness = distance
+            .negative()
+            .add(Numbers.One, Numbers.One)
+            .div(FallingWithin)
+            .clamp(Numbers.Zero, Numbers.One);
         Tensor playing = newest.select(1, Eliminated).le(Numbers.Zero).to(ScalarType.Float32);
         using Scalar paid = Numbers.Held(weight);
         return (nearness.mul(paid) * playing).data<float>().ToArray();
     }
-}
-
-internal enum CentreShape
-{
-    Flat,
-    Linear,
 }

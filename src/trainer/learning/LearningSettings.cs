@@ -20,7 +20,6 @@ internal sealed record LearningSettings
 
     /// <summary>Paid to a Smoker at each decision for standing near the map's middle; see <see cref="CentreBonus"/>.</summary>
     public float CentreBonus { get; init; }
-    public CentreShape CentreShape { get; init; }
     public int Seed { get; init; } = 1;
 
     /// <summary>

@@ -145,7 +145,7 @@ internal sealed partial class Ppo : IDisposable
                 Advantages.Own(
                     batch.Moments,
                     ownValues,
-                    CentreBonus.Of(batch.Observations, settings.CentreBonus, settings.CentreShape),
+                    CentreBonus.Of(batch.Observations, settings.CentreBonus),
                     settings
                 )
             )
