@@ -35,6 +35,13 @@ public class PerceptionTests : AgentTest
         Assert.Equal([0, 0, 0], perception.Collect(Game, self, yaw: 90, confusion)[15..18]);
     }
 
+    [Theory]
+    [InlineData(PlayScene.CivicPlaza, -14, -10, -1, -1)]
+    [InlineData(PlayScene.Playground, 22, 24, 1, 1)]
+    [InlineData(PlayScene.Playground, 0, 6, 0, 0)]
+    public void AGridPositionRunsFromCornerToCornerOfEveryMap(PlayScene map, float x, float z, float right, float up) =>
+        Assert.Equal(new Vector2(right, up), Readings.GridPosition(SceneCatalog.Navigation(map), new Vector3(x, 0, z)));
+
     [Fact]
     public void ASmokerSeesTheSixNearestPeopleAndKeepsRecognisingTheObserver()
     {
@@ -56,7 +63,7 @@ public class PerceptionTests : AgentTest
     }
 
     [Fact]
-    public void ASmokerOverlooksThoseWhoAreOut()
+    public void NeitherSideSeesThoseWhoAreOut()
     {
         BeginStagedRound();
         CrowdActor self = Put(Smokers[0], 0, -9);
@@ -65,6 +72,10 @@ public class PerceptionTests : AgentTest
 
         float[] values = new SmokerPerception().Collect(Game, self, yaw: 0, new ControlDisorientation());
         Assert.Equal([1, 1 / 14f, 4 / 14f, 0], values[27..30].Append(values[34]), Close);
+
+        var observer = new ObserverPerception(ObserverPerception.People);
+        observer.Collect(Game, previousAction: 0);
+        Assert.Equal([Bystanders[0]], observer.VisiblePeople);
     }
 
     /// <summary>Each weapon sees as far as its own range, and the first value counts the slots of the contract.</summary>

@@ -101,6 +101,10 @@ public class SmokerTeamTests : AgentTest
             team.AfterStep(cutoff: false, 0.25f);
         }
         Assert.Equal((2 * 0.995f - 1) * 0.02f - 0.0125f, team.PotentialReturn, 5);
+
+        BeginStagedRound();
+        team.BindRound();
+        Assert.Equal((0, 0), (team.PotentialReturn, team.GroupReturn));
     }
 
     [Fact]

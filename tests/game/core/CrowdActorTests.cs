@@ -113,6 +113,53 @@ public sealed class CrowdActorTests : IDisposable
         Assert.Equal(person.CoatColor, coat.Color);
     }
 
+    [Fact]
+    public void WaterThatMeetsNothingFallsAtTheEndOfItsRange()
+    {
+        PrototypeGame game = test.Evaluate(ObserverLoadout.Ranged);
+        Assert.True(game.Fire(game.AttackOrigin, Axis.Up));
+        game.StepSeconds(1.7f);
+        Assert.Single(game.WaterInFlight);
+        game.StepSeconds(0.1f);
+        Assert.Empty(game.WaterInFlight);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void ASlashCutsTheNearerOfTwoPeopleInItsArc(bool smokerNearer)
+    {
+        PrototypeGame game = test.Evaluate(ObserverLoadout.CloseRange);
+        CrowdActor smoker = game.Smoker().At(-0.6f, smokerNearer ? -6 : -5);
+        game.Actors.Last(person => !person.IsSmoker).At(0.6f, smokerNearer ? -5 : -6);
+        smoker.Smoking = true;
+        game.StepEvaluation(Staging.Step);
+
+        Assert.True(game.Fire(game.AttackOrigin, Axis.Forward));
+        game.StepSeconds(0.2f);
+
+        Assert.Equal((smokerNearer, smokerNearer ? 0 : 1), (smoker.Eliminated, game.UnconfirmedNpcHits));
+        // The Smokers ahead of the blade take the alarm, as they do from a splash.
+        Assert.True(game.WaterAlarmReaches(new Vector3(0, 0, -3)));
+    }
+
+    [Fact]
+    public void ASecondSlashPassesOverTheSmokerThatTheFirstCut()
+    {
+        PrototypeGame game = test.Evaluate(ObserverLoadout.CloseRange);
+        CrowdActor first = game.Smoker(0).At(-0.6f, -6);
+        CrowdActor second = game.Smoker(1).At(0.6f, -5);
+        first.Smoking = second.Smoking = true;
+        game.StepEvaluation(Staging.Step);
+
+        for (int slash = 0; slash < 2; slash++)
+        {
+            Assert.True(game.Fire(game.AttackOrigin, Axis.Forward));
+            game.StepSeconds(0.7f);
+        }
+        Assert.Equal((true, true, 2), (first.Eliminated, second.Eliminated, game.Rules.Hits));
+    }
+
     [Theory]
     [InlineData(ObserverLoadout.CloseRange, true, "melee-active", "Fresh smoke cut.")]
     [InlineData(ObserverLoadout.CloseRange, false, "melee-plume", "Fresh smoke cut.")]

@@ -73,6 +73,22 @@ public sealed class RoundSetUpTests : IDisposable
         }
     }
 
+    [Fact]
+    public void ANewRoundKeepsNoneOfTheLastOnesCounts()
+    {
+        PrototypeGame game = test.Evaluate(ObserverLoadout.Ranged);
+        game.Bystander().At(1, 0);
+        game.Smoker().At(0, 0).Smoking = true;
+        game.StepSeconds(1);
+        game.ResolveActorHit(game.Bystander(), smokeCut: false);
+        game.ResolveActorHit(game.Smoker(1), smokeCut: false);
+        Assert.True(game.ExposureSeconds > 0);
+        Assert.Equal((1, 1), (game.UnconfirmedNpcHits, game.UnconfirmedSmokerHits));
+
+        test.Evaluate(ObserverLoadout.Ranged);
+        Assert.Equal((0, 0, 0), (game.ExposureSeconds, game.UnconfirmedNpcHits, game.UnconfirmedSmokerHits));
+    }
+
     [Theory]
     [InlineData(15)]
     [InlineData(25)]

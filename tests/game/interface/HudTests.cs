@@ -23,6 +23,44 @@ public sealed class HudTests : IDisposable
         Assert.Equal(0, test.Part("Resources/Ability/Track/Fill").Get<UiRect>()!.Bounds.Width);
         test.RunSeconds(1.2f);
         Assert.Contains($"Dash  {Game.Rules.DashCooldown:0.0}s", test.Texts());
+        float track = test.Part("Resources/Ability/Track").Get<UiRect>()!.Bounds.Width;
+        float recovered = 1 - Game.Rules.DashCooldown / Game.Rules.Balance.DashCooldownSeconds;
+        Assert.Equal(recovered * track, test.Part("Resources/Ability/Track/Fill").Get<UiRect>()!.Bounds.Width, 1);
+    }
+
+    [Theory]
+    [InlineData(PlayerRole.Smoker, "ALLY")]
+    [InlineData(PlayerRole.Tessaly, "")]
+    public void OnlyAFellowSmokerIsMarkedAsAnAlly(PlayerRole role, string expected)
+    {
+        test.Play(role, ObserverLoadout.CloseRange);
+        Game.Human.At(2, -7);
+        CrowdActor smoker = Game.Actors.First(person => person.IsSmoker && person != Game.Human).At(0, -2);
+        Game.SetLook(0, 10);
+        test.RunSeconds(1);
+        Assert.Equal(expected, test.Part("Visible clues").Children[smoker.Id].Get<Label>()!.Text);
+    }
+
+    [Theory]
+    [InlineData(ObserverLoadout.CloseRange, true)]
+    [InlineData(ObserverLoadout.Ranged, false)]
+    public void AFadingPlumeIsCalledVulnerableOnlyBeforeTheKatana(ObserverLoadout weapon, bool warned)
+    {
+        test.Play(PlayerRole.Smoker, weapon);
+        Game.Human.Smoking = true;
+        test.RunFrames(2);
+        Assert.Equal(warned, test.Texts().Exists(text => text.StartsWith("Plume vulnerable")));
+    }
+
+    [Fact]
+    public void AToastLastsItsTimeAndThenGoes()
+    {
+        test.Play(PlayerRole.Tessaly, ObserverLoadout.CloseRange);
+        string tip = DemoText.Toast(Game.Toast);
+        test.RunSeconds(5.9f);
+        Assert.Contains(tip, test.Texts());
+        test.RunSeconds(0.2f);
+        Assert.DoesNotContain(tip, test.Texts());
     }
 
     [Theory]

@@ -41,19 +41,22 @@ public sealed class MenuTests : IDisposable
         Assert.Empty(test.Errors);
     }
 
-    [Fact]
-    public void TheResultsCountOnlyConfirmedHitsAsInterceptions()
+    [Theory]
+    [InlineData(1, "Your side loses")]
+    [InlineData(2, "Draw")]
+    public void TheResultsCountOnlyConfirmedHitsAsInterceptions(int hits, string verdict)
     {
         test.Play(PlayerRole.Tessaly, ObserverLoadout.Ranged);
-        Game.Rules.ResolveHit(true);
+        for (int hit = 0; hit < hits; hit++)
+            Game.Rules.ResolveHit(true);
         Game.Rules.ResolveHit(false);
         test.EndRound();
 
         Assert.Equal("Results", Game.Hud.Mode);
         List<string> texts = test.Texts();
-        Assert.Contains("Your side loses", texts);
-        Assert.Contains("Time expired: 3 smokers remain.", texts);
-        Assert.Contains("Survivors: 3/4 · Interceptions: 1\nPublic health: 100/100 · Trust: 2/3", texts);
+        Assert.Contains(verdict, texts);
+        Assert.Contains($"Time expired: {4 - hits} smokers remain.", texts);
+        Assert.Contains($"Survivors: {4 - hits}/4 · Interceptions: {hits}\nPublic health: 100/100 · Trust: 2/3", texts);
     }
 
     [Theory]

@@ -113,4 +113,20 @@ public sealed class ConditionTests
         control.Tick(0, sanity: 20, enabled: true);
         Assert.False(control.Warning);
     }
+
+    [Fact]
+    public void AResetStartsTheTurnsAgainFromTheLeft()
+    {
+        var control = new ControlDisorientation();
+        ConfusionMode NextEpisode()
+        {
+            control.Tick(Step, sanity: 15, enabled: true);
+            SecondsWhile(() => control.Warning, () => control.Tick(Step, sanity: 15, enabled: true));
+            return control.Mode;
+        }
+
+        Assert.Equal(ConfusionMode.TurnLeft, NextEpisode());
+        control.Reset();
+        Assert.Equal(ConfusionMode.TurnLeft, NextEpisode());
+    }
 }

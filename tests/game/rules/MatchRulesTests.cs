@@ -60,7 +60,10 @@ public sealed class MatchRulesTests
         rules.Tick(200);
         Assert.False(rules.TryFire());
         Assert.Equal((outcome, reason, confirmed), (rules.Outcome, rules.EndReason, rules.PlayerWon));
-        Assert.Equal((hits, 100, 0), (rules.Hits + rules.InnocentHits, rules.PublicHealth, rules.ElapsedTime));
+        Assert.Equal(
+            (hits, 100, 0, confirmed ? 0 : 4),
+            (rules.Hits + rules.InnocentHits, rules.PublicHealth, rules.ElapsedTime, rules.SmokersRemaining)
+        );
         Assert.Equal(confirmed ? -1 : 1, MatchRules.TerminalReward(outcome, PlayerRole.Smoker));
     }
 
@@ -107,6 +110,19 @@ public sealed class MatchRulesTests
     }
 
     [Fact]
+    public void ARefillBegunWithWaterLeftHoldsFireUntilItEnds()
+    {
+        MatchRules rules = Round(Ranged);
+        rules.TryFire();
+        rules.Tick(0.7f);
+        Assert.True(rules.TryReload());
+        rules.Tick(2.3f);
+        Assert.False(rules.TryFire());
+        rules.Tick(0.2f);
+        Assert.Equal((6, 1), (rules.Water, rules.Shots));
+    }
+
+    [Fact]
     public void ACommittedDashRunsItsPhasesInWholeStepsAndExcludesSlashing()
     {
         MatchRules rules = Round(CloseRange, BalanceProfile.Combined);
@@ -144,8 +160,18 @@ public sealed class MatchRulesTests
         rules.StopDash();
         rules.Tick(0.1f);
         Assert.Equal((DashPhase.Recovery, 0.4f), (rules.DashState, rules.DashRecoveryLeft));
+        Assert.Equal(3.4f, rules.DashCooldown, 1e-5f);
         rules.Tick(0.1f);
         Assert.Equal(0.3f, rules.DashRecoveryLeft, 1e-6f);
+    }
+
+    [Fact]
+    public void TheOutcomeEndsACommittedDash()
+    {
+        MatchRules rules = Round(CloseRange, BalanceProfile.Combined);
+        rules.TryDash(0.3f);
+        Repeat(3, () => rules.ResolveHit(false));
+        Assert.Equal((DashPhase.Ready, false), (rules.DashState, rules.DashBusy));
     }
 
     [Theory]
