@@ -62,7 +62,7 @@ public sealed partial class LearningTests
 
     /// <summary>
     /// The shaping that an ending brings with it does not make a draw a win, and a rollout counts only the episodes
-    /// that ended in it.
+    /// that ended in it. An episode cut off before it asked for anything is passed over.
     /// </summary>
     [Theory]
     [InlineData(0.3f, 0)]
@@ -73,6 +73,7 @@ public sealed partial class LearningTests
         var source = new Scripted(
             new GroupReport(Progress.Running, 0, team),
             new GroupReport(Progress.Ended, reward, []),
+            new GroupReport(Progress.Interrupted, 0, []),
             new GroupReport(Progress.Running, 0, team),
             new GroupReport(Progress.Running, 0, team)
         );
@@ -89,6 +90,7 @@ public sealed partial class LearningTests
     /// <summary>A game's word for what it did is checked against what it was asked and what its agents may do.</summary>
     [Theory]
     [InlineData("one action short", "does not hold one action for each agent")]
+    [InlineData("one log-probability short", "does not hold one action for each agent")]
     [InlineData("a forbidden action", "holds action 2, which is not allowed there")]
     [InlineData("an undecided report", "stopped deciding before it was asked to")]
     [InlineData("a decision too many", "decided more than it was asked to")]
@@ -101,6 +103,7 @@ public sealed partial class LearningTests
         Decision first = fault switch
         {
             "one action short" => new Decision([], []),
+            "one log-probability short" => new Decision([1], []),
             "a forbidden action" => new Decision([2], [-0.5f]),
             "a log-probability that is no number" => new Decision([1], [float.NaN]),
             _ => fair,
