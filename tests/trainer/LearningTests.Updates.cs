@@ -54,6 +54,38 @@ public sealed partial class LearningTests
         Assert.InRange(health.Divergence, moved ? 1e-4f : 0, moved ? 1 : 1e-6f);
     }
 
+    /// <summary>A last look is only valued: a rollout that ends with one teaches both networks what one without does.</summary>
+    [Fact]
+    public void ALastLookTeachesNothing()
+    {
+        float[] Learned(bool lastLook)
+        {
+            torch.manual_seed(1);
+            using var networks = new Checkpoint(Small);
+            networks.Calibrate(torch.tensor(new float[] { 1, 0, 0, 1, 1, 0 }).reshape(2, 3));
+            var rollout = new Rollout();
+            for (int row = 0; row < 32; row++)
+            {
+                Moment moment = rollout.Add([new AgentView(0, [1, row % 2, 0], Allowed)], age: 0);
+                (moment.Acted, moment.Final, moment.Reward) = (true, true, row % 3 == 0 ? 1 : -1);
+                (rollout.Actions[row], rollout.LogProbabilities[row]) = (row % 2, MathF.Log(0.5f));
+            }
+            if (lastLook)
+                rollout.Add([new AgentView(0, [0, 0, 5], [false, true, true])], age: 1);
+            using (var ppo = new Ppo(networks, new LearningSettings { Epochs = 2, Minibatches = 2 }))
+                ppo.Update(ppo.Join([rollout]), remaining: 1);
+            return
+            [
+                .. networks
+                    .Actor.parameters()
+                    .Concat(networks.Critic.parameters())
+                    .SelectMany(parameter => parameter.data<float>().ToArray()),
+            ];
+        }
+
+        Assert.Equal(Learned(false), Learned(true), (a, b) => MathF.Abs(a - b) < 1e-6f);
+    }
+
     /// <summary>The team's result is the same either way, so only the agent's own advantage can teach it.</summary>
     [Fact]
     public void AnAgentLearnsToStayWhenOnlyItPaysForLeaving()
