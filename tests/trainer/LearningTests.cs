@@ -345,6 +345,31 @@ public sealed partial class LearningTests
         Assert.Equal(games, CommonOptions.DefaultGames(free));
     }
 
+    [Fact]
+    public void EachLearningOptionReachesTheSettings()
+    {
+        var command = new LearnCommand();
+        var given = command.Parse(
+            "Smokers --game g --out o --decisions 7000 --per-update 100 --learning-rate 0.25 --entropy 0.125 "
+                + "--leave-penalty 2 --centre-bonus 0.5 --centre-shape linear --seed 9 --threads 6"
+        );
+        Assert.Equal(
+            new LearningSettings
+            {
+                Decisions = 7000,
+                DecisionsPerUpdate = 100,
+                LearningRate = 0.25f,
+                EntropyBonus = 0.125f,
+                LeavePenalty = 2,
+                CentreBonus = 0.5f,
+                CentreShape = CentreShape.Linear,
+                Seed = 9,
+                Shares = 3,
+            },
+            command.ReadSettings(given)
+        );
+    }
+
     [Theory]
     [InlineData(" 0-3,8,10-11", "0 1 2 3 8 10 11")]
     [InlineData("5", "5")]

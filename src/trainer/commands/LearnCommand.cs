@@ -186,7 +186,7 @@ internal sealed class LearnCommand : Command
 
     private void RequestStop(PosixSignalContext signal) => signal.Cancel = stopRequested = true;
 
-    private LearningSettings ReadSettings(ParseResult given) =>
+    internal LearningSettings ReadSettings(ParseResult given) =>
         new()
         {
             Decisions = given.GetValue(decisions),
