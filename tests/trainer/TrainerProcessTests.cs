@@ -76,9 +76,20 @@ public sealed class TrainerProcessTests : IDisposable
         }
         long before = LearnedDecisions();
 
-        using RunningProgram again = Learn($"--decisions {before + 1} Smokers");
-        AssertSucceeds(again.Finish());
+        using (RunningProgram again = Learn($"--decisions {before + 1} Smokers"))
+            AssertSucceeds(again.Finish());
         Assert.InRange(LearnedDecisions() - before, 1, 600);
+
+        // A run that only begins from these networks counts what it learns itself, however far they had come.
+        Directory.Move(home.File("run"), home.File("from"));
+        using (Checkpoint far = Checkpoint.Load(home.File("from")))
+        {
+            far.Decisions = 1L << 40;
+            far.Save(home.File("from"));
+        }
+        using RunningProgram begun = Learn($"--decisions 1 Smokers --from {home.File("from")}");
+        AssertSucceeds(begun.Finish());
+        Assert.InRange(LearnedDecisions(), 1, 600);
     }
 
     [Theory]
@@ -89,6 +100,9 @@ public sealed class TrainerProcessTests : IDisposable
         using RunningProgram trainer = Learn($"{Endless} Smokers");
         WaitForEpisodes();
         Assert.Equal(2, GameIds().Length);
+        // A trainer killed outright keeps what it saved as it went.
+        if (!gameDies)
+            RunningProgram.WaitUntil(() => File.Exists(Checkpoint.PathIn(home.File("run"))), "a checkpoint is saved");
 
         (gameDies ? Process.GetProcessById(GameIds()[0]) : trainer.Process).Kill();
 
@@ -96,6 +110,8 @@ public sealed class TrainerProcessTests : IDisposable
         RunningProgram.WaitUntil(() => GameIds().Length == 0, "the games have gone");
         if (gameDies)
             Assert.Equal((1, true), (result.ExitCode, result.Errors.Contains("stopped with exit code")));
+        else
+            Assert.InRange(LearnedDecisions(), 1, long.MaxValue);
         Assert.Empty(Directory.GetDirectories(home.File("tmp"), "vavuzova-link-*"));
     }
 
@@ -104,9 +120,10 @@ public sealed class TrainerProcessTests : IDisposable
     [InlineData("Smokers", "is a file; --out takes the folder")]
     // Before the decisions are read, and so long before the run has learnt anything to save.
     [InlineData("imitate missing.jsonl", "is a file; --out takes the folder")]
+    [InlineData("ArenaObserver --centre-bonus 0.1", "--centre-bonus is for Smokers")]
     public void AWrongStartIsRefusedBeforeAnyGameLeavesAFile(string options, string message)
     {
-        bool outIsAFile = !options.Contains("--from", StringComparison.Ordinal);
+        bool outIsAFile = message.Contains("is a file", StringComparison.Ordinal);
         if (outIsAFile)
             File.WriteAllText(home.File("run"), "kept");
         using RunningProgram trainer = options.StartsWith("imitate", StringComparison.Ordinal)
