@@ -119,10 +119,14 @@ public sealed partial class LearningTests
         Assert.Contains(message, failure.Message);
     }
 
-    /// <summary>Moments of the second of two rollouts, taken with one of the first, in and out of order.</summary>
+    /// <summary>
+    /// Moments of the second of three rollouts, taken with one of the first, in and out of order; and of the third, two
+    /// apart, taken around one of the first.
+    /// </summary>
     [Theory]
     [InlineData(new[] { 2, 0 })]
     [InlineData(new[] { 1, 2 })]
+    [InlineData(new[] { 3, 0, 5 })]
     public void AMinibatchTakesTheRowsOfItsOwnMomentsFromEveryRollout(int[] moments)
     {
         var first = new Rollout();
@@ -133,8 +137,11 @@ public sealed partial class LearningTests
         (first.Actions[0], first.LogProbabilities[0]) = (0, -1);
         for (int row = 0; row < 4; row++)
             (second.Actions[row], second.LogProbabilities[row]) = (row % 2, -2 - row);
+        var third = new Rollout();
+        for (int age = 0; age < 3; age++)
+            third.Add([new AgentView(0, [6 + age, 6 + age, 6 + age], Allowed)], age);
 
-        using var batch = new Batch([first, second], Small, threads: 2);
+        using var batch = new Batch([first, second, third], Small, threads: 2);
         Minibatch seen = batch.Select(moments);
 
         // Each moment, row by row: the observation's value, the allowed actions, the action and its log-probability.
@@ -143,12 +150,16 @@ public sealed partial class LearningTests
             [0] = [(1, [true, false, false], 0, -1)],
             [1] = [(2, Allowed, 0, -2), (3, Allowed, 1, -3)],
             [2] = [(4, [false, true, true], 0, -4), (5, Allowed, 1, -5)],
+            [3] = [(6, Allowed, 0, 0)],
+            [5] = [(8, Allowed, 0, 0)],
         };
         var facts = new Dictionary<int, float[]>
         {
             [0] = [4 / 720f, 1 / 4f],
             [1] = [0, 2 / 4f],
             [2] = [1 / 720f, 2 / 4f],
+            [3] = [0, 1 / 4f],
+            [5] = [2 / 720f, 1 / 4f],
         };
         var expected = moments.SelectMany(moment => rows[moment]).ToArray();
         Assert.Equal(
