@@ -266,6 +266,16 @@ public sealed partial class LearningTests
         Assert.Equal(forced, model.Evaluate(stack)[1] > 100);
     }
 
+    /// <summary>Only a Smoker network of the navigation contracts has a bout to hold; any other is refused one.</summary>
+    [Theory]
+    [InlineData(3 * 81, 8)]
+    [InlineData(3 * 84, 10)]
+    public void ABoutIsRefusedToANetworkThatIsNotASmokersOfNavigation(int inputWidth, int actionCount) =>
+        Assert.Contains(
+            "--shortest-bout needs Smokers",
+            Assert.Throws<TrainingException>(() => SmokingBout.Trigger(new(inputWidth, actionCount, 16, 1))).Message
+        );
+
     [Fact]
     public void ATeamEvaluatedInOneCallGetsEachAgentsOwnLogits()
     {
