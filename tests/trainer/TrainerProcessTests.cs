@@ -86,6 +86,15 @@ public sealed class TrainerProcessTests : IDisposable
         {
             far.Decisions = 1L << 40;
             far.Save(home.File("from"));
+            // Networks for another game are refused, whichever side of them does not fit.
+            using var wrong = new Checkpoint(far.Actor.Shape with { ActionCount = far.Actor.Shape.ActionCount + 1 });
+            wrong.Save(home.File("wrong"));
+        }
+        using (RunningProgram refused = Learn($"Smokers --from {home.File("wrong")}"))
+        {
+            ProgramResult result = refused.Finish();
+            Assert.Equal(1, result.ExitCode);
+            Assert.Contains("actions, but the game sends", result.Errors);
         }
         using RunningProgram begun = Learn($"--decisions 1 Smokers --from {home.File("from")}");
         AssertSucceeds(begun.Finish());
