@@ -381,6 +381,15 @@ public sealed partial class LearningTests
     }
 
     [Theory]
+    [InlineData("--learning-rate 1.5")]
+    [InlineData("--per-update 63")]
+    public void AnOptionBeyondItsRangeIsRefused(string option) =>
+        Assert.Contains(
+            "must be from",
+            Assert.Single(new LearnCommand().Parse($"Smokers --game g --out o {option}").Errors).Message
+        );
+
+    [Theory]
     [InlineData(" 0-3,8,10-11", "0 1 2 3 8 10 11")]
     [InlineData("5", "5")]
     [InlineData("3-1", null)]
