@@ -4,6 +4,8 @@ using System.Runtime.Versioning;
 namespace Vavuzova.Trainer.Tests;
 
 /// <summary>The real trainer against the real game.</summary>
+// Loading or making networks draws from the learning library's one generator, as the learning tests' networks do.
+[Collection(nameof(LearningTests))]
 public sealed class TrainerProcessTests : IDisposable
 {
     private const string Endless = "--decisions 1000000000";
