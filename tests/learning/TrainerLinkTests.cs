@@ -141,6 +141,7 @@ public sealed class TrainerLinkTests : IDisposable
     [InlineData("sends another message")]
     [InlineData("sends too many actions")]
     [InlineData("lends no policy")]
+    [InlineData("lends a policy for no decisions")]
     public void AFaultyTrainerBreaksTheLinkInsteadOfHangingIt(string fault)
     {
         using AgentGroup group = Connect();
@@ -154,6 +155,8 @@ public sealed class TrainerLinkTests : IDisposable
             trainer.Send(new TrainerReply(Instruction.Act, [0, 0]));
         else if (fault == "lends no policy")
             trainer.Send(new TrainerReply(Instruction.Play, [], Decisions: 5));
+        else if (fault == "lends a policy for no decisions")
+            trainer.Send(new TrainerReply(Instruction.Play, [], TinyModel.Bytes(3, 0, 0, 0)));
         if (fault.StartsWith("dies"))
             pipe.Disconnect();
 

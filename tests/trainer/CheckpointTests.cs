@@ -63,6 +63,7 @@ public sealed class CheckpointTests : IDisposable
     /// <summary>An unsealed checkpoint whose shape is damaged is refused before any network of that shape is made.</summary>
     [Theory]
     [InlineData("null", "names no shape")]
+    [InlineData("{\"InputWidth\":", "InputWidth")]
     [InlineData("{}", "is not one that it could hold")]
     [InlineData("""{"InputWidth":-5,"ActionCount":8,"HiddenWidth":128,"ShortestBout":0}""", "is not one")]
     [InlineData("""{"InputWidth":252,"ActionCount":8,"HiddenWidth":2000000000,"ShortestBout":0}""", "is not one")]

@@ -62,7 +62,7 @@ public sealed partial class LearningTests
 
     /// <summary>
     /// The shaping that an ending brings with it does not make a draw a win, and a rollout counts only the episodes
-    /// that ended in it.
+    /// that ended in it. An episode cut off before it asked for anything is passed over.
     /// </summary>
     [Theory]
     [InlineData(0.3f, 0)]
@@ -73,6 +73,7 @@ public sealed partial class LearningTests
         var source = new Scripted(
             new GroupReport(Progress.Running, 0, team),
             new GroupReport(Progress.Ended, reward, []),
+            new GroupReport(Progress.Interrupted, 0, []),
             new GroupReport(Progress.Running, 0, team),
             new GroupReport(Progress.Running, 0, team)
         );
@@ -89,6 +90,7 @@ public sealed partial class LearningTests
     /// <summary>A game's word for what it did is checked against what it was asked and what its agents may do.</summary>
     [Theory]
     [InlineData("one action short", "does not hold one action for each agent")]
+    [InlineData("one log-probability short", "does not hold one action for each agent")]
     [InlineData("a forbidden action", "holds action 2, which is not allowed there")]
     [InlineData("an undecided report", "stopped deciding before it was asked to")]
     [InlineData("a decision too many", "decided more than it was asked to")]
@@ -101,6 +103,7 @@ public sealed partial class LearningTests
         Decision first = fault switch
         {
             "one action short" => new Decision([], []),
+            "one log-probability short" => new Decision([1], []),
             "a forbidden action" => new Decision([2], [-0.5f]),
             "a log-probability that is no number" => new Decision([1], [float.NaN]),
             _ => fair,
@@ -116,10 +119,14 @@ public sealed partial class LearningTests
         Assert.Contains(message, failure.Message);
     }
 
-    /// <summary>Moments of the second of two rollouts, taken with one of the first, in and out of order.</summary>
+    /// <summary>
+    /// Moments of the second of three rollouts, taken with one of the first, in and out of order; and of the third, two
+    /// apart, taken around one of the first.
+    /// </summary>
     [Theory]
     [InlineData(new[] { 2, 0 })]
     [InlineData(new[] { 1, 2 })]
+    [InlineData(new[] { 3, 0, 5 })]
     public void AMinibatchTakesTheRowsOfItsOwnMomentsFromEveryRollout(int[] moments)
     {
         var first = new Rollout();
@@ -130,8 +137,11 @@ public sealed partial class LearningTests
         (first.Actions[0], first.LogProbabilities[0]) = (0, -1);
         for (int row = 0; row < 4; row++)
             (second.Actions[row], second.LogProbabilities[row]) = (row % 2, -2 - row);
+        var third = new Rollout();
+        for (int age = 0; age < 3; age++)
+            third.Add([new AgentView(0, [6 + age, 6 + age, 6 + age], Allowed)], age);
 
-        using var batch = new Batch([first, second], Small, threads: 2);
+        using var batch = new Batch([first, second, third], Small, threads: 2);
         Minibatch seen = batch.Select(moments);
 
         // Each moment, row by row: the observation's value, the allowed actions, the action and its log-probability.
@@ -140,12 +150,16 @@ public sealed partial class LearningTests
             [0] = [(1, [true, false, false], 0, -1)],
             [1] = [(2, Allowed, 0, -2), (3, Allowed, 1, -3)],
             [2] = [(4, [false, true, true], 0, -4), (5, Allowed, 1, -5)],
+            [3] = [(6, Allowed, 0, 0)],
+            [5] = [(8, Allowed, 0, 0)],
         };
         var facts = new Dictionary<int, float[]>
         {
             [0] = [4 / 720f, 1 / 4f],
             [1] = [0, 2 / 4f],
             [2] = [1 / 720f, 2 / 4f],
+            [3] = [0, 1 / 4f],
+            [5] = [2 / 720f, 1 / 4f],
         };
         var expected = moments.SelectMany(moment => rows[moment]).ToArray();
         Assert.Equal(

@@ -9,17 +9,20 @@ public sealed partial class LearningTests
     /// <summary>
     /// One update of many steps on decisions of one kind, where the first action wins and the second loses. The clip
     /// stops it soon after the first is a fifth likelier than when played; an entropy bonus holds it nearer to even;
-    /// and at the end of the run, where the learning rate has fallen to nothing, it changes nothing.
+    /// and at the end of the run, where the learning rate has fallen to nothing, it changes nothing. The advantages are
+    /// brought to one spread, so rewards a hundred times smaller weigh the same against the bonus.
     /// </summary>
     [Theory]
     [InlineData(1f, 0f, 0.6f, 0.7f)]
     [InlineData(1f, 0.5f, 0.5f, 0.62f)]
     [InlineData(0f, 0.5f, 0.499f, 0.501f)]
+    [InlineData(1f, 0.1f, 0.6f, 0.62f, 0.01f)]
     public void AnUpdateMovesAPolicyNoFurtherThanTheClipAllows(
         float remaining,
         float entropyBonus,
         float lowest,
-        float highest
+        float highest,
+        float reward = 1
     )
     {
         var settings = new LearningSettings
@@ -31,9 +34,10 @@ public sealed partial class LearningTests
         };
         using var networks = new Checkpoint(Small);
         var rollout = new Rollout();
-        new Worker(new Bandit(), seed: 1).Collect(OnnxExport.ToBytes(networks.Actor), 256, rollout);
+        new Worker(new Bandit(reward), seed: 1).Collect(OnnxExport.ToBytes(networks.Actor), 256, rollout);
+        UpdateHealth health;
         using (var ppo = new Ppo(networks, settings))
-            ppo.Update(ppo.Join([rollout]), remaining);
+            health = ppo.Update(ppo.Join([rollout]), remaining);
 
         using var scope = torch.NewDisposeScope();
         float first = networks
@@ -44,6 +48,42 @@ public sealed partial class LearningTests
             .exp()[0, 0]
             .item<float>();
         Assert.InRange(first, lowest, highest);
+        // What the update says of itself: a policy that moved has diverged and been clipped, one that stayed has not.
+        bool moved = remaining > 0;
+        Assert.Equal(moved, health.ClipFraction > 0);
+        Assert.InRange(health.Divergence, moved ? 1e-4f : 0, moved ? 1 : 1e-6f);
+    }
+
+    /// <summary>A last look is only valued: a rollout that ends with one teaches both networks what one without does.</summary>
+    [Fact]
+    public void ALastLookTeachesNothing()
+    {
+        float[] Learned(bool lastLook)
+        {
+            torch.manual_seed(1);
+            using var networks = new Checkpoint(Small);
+            networks.Calibrate(torch.tensor(new float[] { 1, 0, 0, 1, 1, 0 }).reshape(2, 3));
+            var rollout = new Rollout();
+            for (int row = 0; row < 32; row++)
+            {
+                Moment moment = rollout.Add([new AgentView(0, [1, row % 2, 0], Allowed)], age: 0);
+                (moment.Acted, moment.Final, moment.Reward) = (true, true, row % 3 == 0 ? 1 : -1);
+                (rollout.Actions[row], rollout.LogProbabilities[row]) = (row % 2, MathF.Log(0.5f));
+            }
+            if (lastLook)
+                rollout.Add([new AgentView(0, [0, 0, 5], [false, true, true])], age: 1);
+            using (var ppo = new Ppo(networks, new LearningSettings { Epochs = 2, Minibatches = 2 }))
+                ppo.Update(ppo.Join([rollout]), remaining: 1);
+            return
+            [
+                .. networks
+                    .Actor.parameters()
+                    .Concat(networks.Critic.parameters())
+                    .SelectMany(parameter => parameter.data<float>().ToArray()),
+            ];
+        }
+
+        Assert.Equal(Learned(false), Learned(true), (a, b) => MathF.Abs(a - b) < 1e-6f);
     }
 
     /// <summary>The team's result is the same either way, so only the agent's own advantage can teach it.</summary>
@@ -75,7 +115,7 @@ public sealed partial class LearningTests
     }
 
     /// <summary>One decision an episode, whose first action wins and second loses; the third is masked.</summary>
-    private sealed class Bandit : ActingSource
+    private sealed class Bandit(float win) : ActingSource
     {
         private float? reward;
 
@@ -89,7 +129,7 @@ public sealed partial class LearningTests
             return new GroupReport(Progress.Running, 0, [new AgentView(0, [1, 0, 0], Allowed)]);
         }
 
-        protected override void Act(int[] actions) => reward = actions[0] == 0 ? 1 : -1;
+        protected override void Act(int[] actions) => reward = actions[0] == 0 ? win : -win;
     }
 
     /// <summary>

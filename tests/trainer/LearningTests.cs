@@ -252,6 +252,16 @@ public sealed partial class LearningTests
         Assert.Equal(forced, model.Evaluate(stack)[1] > 100);
     }
 
+    /// <summary>Only a Smoker network of the navigation contracts has a bout to hold; any other is refused one.</summary>
+    [Theory]
+    [InlineData(3 * 81, 8)]
+    [InlineData(3 * 84, 10)]
+    public void ABoutIsRefusedToANetworkThatIsNotASmokersOfNavigation(int inputWidth, int actionCount) =>
+        Assert.Contains(
+            "--shortest-bout needs Smokers",
+            Assert.Throws<TrainingException>(() => SmokingBout.Trigger(new(inputWidth, actionCount, 16, 1))).Message
+        );
+
     [Fact]
     public void ATeamEvaluatedInOneCallGetsEachAgentsOwnLogits()
     {
@@ -330,6 +340,40 @@ public sealed partial class LearningTests
         Assert.Equal(threads, CommonOptions.DefaultThreads(free));
         Assert.Equal(games, CommonOptions.DefaultGames(free));
     }
+
+    [Fact]
+    public void EachLearningOptionReachesTheSettings()
+    {
+        var command = new LearnCommand();
+        var given = command.Parse(
+            "Smokers --game g --out o --decisions 7000 --per-update 100 --learning-rate 0.25 --entropy 0.125 "
+                + "--leave-penalty 2 --centre-bonus 0.5 --centre-shape linear --seed 9 --threads 6"
+        );
+        Assert.Equal(
+            new LearningSettings
+            {
+                Decisions = 7000,
+                DecisionsPerUpdate = 100,
+                LearningRate = 0.25f,
+                EntropyBonus = 0.125f,
+                LeavePenalty = 2,
+                CentreBonus = 0.5f,
+                CentreShape = CentreShape.Linear,
+                Seed = 9,
+                Shares = 3,
+            },
+            command.ReadSettings(given)
+        );
+    }
+
+    [Theory]
+    [InlineData("--learning-rate 1.5")]
+    [InlineData("--per-update 63")]
+    public void AnOptionBeyondItsRangeIsRefused(string option) =>
+        Assert.Contains(
+            "must be from",
+            Assert.Single(new LearnCommand().Parse($"Smokers --game g --out o {option}").Errors).Message
+        );
 
     [Theory]
     [InlineData(" 0-3,8,10-11", "0 1 2 3 8 10 11")]

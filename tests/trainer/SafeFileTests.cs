@@ -15,6 +15,8 @@ public sealed class SafeFileTests : IDisposable
     {
         string path = Path.Combine(folder.FullName, "checkpoint.bin");
         File.WriteAllText(path, "old");
+        // What a write that was killed halfway leaves beside it.
+        File.WriteAllText(path + ".tmp", "ne");
 
         void Write() =>
             SafeFile.Write(

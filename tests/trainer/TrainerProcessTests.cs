@@ -4,6 +4,8 @@ using System.Runtime.Versioning;
 namespace Vavuzova.Trainer.Tests;
 
 /// <summary>The real trainer against the real game.</summary>
+// Loading or making networks draws from the learning library's one generator, as the learning tests' networks do.
+[Collection(nameof(LearningTests))]
 public sealed class TrainerProcessTests : IDisposable
 {
     private const string Endless = "--decisions 1000000000";
@@ -76,9 +78,29 @@ public sealed class TrainerProcessTests : IDisposable
         }
         long before = LearnedDecisions();
 
-        using RunningProgram again = Learn($"--decisions {before + 1} Smokers");
-        AssertSucceeds(again.Finish());
+        using (RunningProgram again = Learn($"--decisions {before + 1} Smokers"))
+            AssertSucceeds(again.Finish());
         Assert.InRange(LearnedDecisions() - before, 1, 600);
+
+        // A run that only begins from these networks counts what it learns itself, however far they had come.
+        Directory.Move(home.File("run"), home.File("from"));
+        using (Checkpoint far = Checkpoint.Load(home.File("from")))
+        {
+            far.Decisions = 1L << 40;
+            far.Save(home.File("from"));
+            // Networks for another game are refused, whichever side of them does not fit.
+            using var wrong = new Checkpoint(far.Actor.Shape with { ActionCount = far.Actor.Shape.ActionCount + 1 });
+            wrong.Save(home.File("wrong"));
+        }
+        using (RunningProgram refused = Learn($"Smokers --from {home.File("wrong")}"))
+        {
+            ProgramResult result = refused.Finish();
+            Assert.Equal(1, result.ExitCode);
+            Assert.Contains("actions, but the game sends", result.Errors);
+        }
+        using RunningProgram begun = Learn($"--decisions 1 Smokers --from {home.File("from")}");
+        AssertSucceeds(begun.Finish());
+        Assert.InRange(LearnedDecisions(), 1, 600);
     }
 
     [Theory]
@@ -89,6 +111,9 @@ public sealed class TrainerProcessTests : IDisposable
         using RunningProgram trainer = Learn($"{Endless} Smokers");
         WaitForEpisodes();
         Assert.Equal(2, GameIds().Length);
+        // A trainer killed outright keeps what it saved as it went.
+        if (!gameDies)
+            RunningProgram.WaitUntil(() => File.Exists(Checkpoint.PathIn(home.File("run"))), "a checkpoint is saved");
 
         (gameDies ? Process.GetProcessById(GameIds()[0]) : trainer.Process).Kill();
 
@@ -96,6 +121,8 @@ public sealed class TrainerProcessTests : IDisposable
         RunningProgram.WaitUntil(() => GameIds().Length == 0, "the games have gone");
         if (gameDies)
             Assert.Equal((1, true), (result.ExitCode, result.Errors.Contains("stopped with exit code")));
+        else
+            Assert.InRange(LearnedDecisions(), 1, long.MaxValue);
         Assert.Empty(Directory.GetDirectories(home.File("tmp"), "vavuzova-link-*"));
     }
 
@@ -104,9 +131,10 @@ public sealed class TrainerProcessTests : IDisposable
     [InlineData("Smokers", "is a file; --out takes the folder")]
     // Before the decisions are read, and so long before the run has learnt anything to save.
     [InlineData("imitate missing.jsonl", "is a file; --out takes the folder")]
+    [InlineData("ArenaObserver --centre-bonus 0.1", "--centre-bonus is for Smokers")]
     public void AWrongStartIsRefusedBeforeAnyGameLeavesAFile(string options, string message)
     {
-        bool outIsAFile = !options.Contains("--from", StringComparison.Ordinal);
+        bool outIsAFile = message.Contains("is a file", StringComparison.Ordinal);
         if (outIsAFile)
             File.WriteAllText(home.File("run"), "kept");
         using RunningProgram trainer = options.StartsWith("imitate", StringComparison.Ordinal)

@@ -155,7 +155,8 @@ internal sealed class LearnCommand : Command
             PolicyShape shape = networks.Actor.Shape;
             if (shape.InputWidth != sample.Observations.Length || shape.ActionCount != sample.Allowed.Length)
                 throw new TrainingException(
-                    $"The networks in {Source(given, folder)} take {shape.InputWidth} values, but the game sends {sample.Observations.Length}."
+                    $"The networks in {Source(given, folder)} take {shape.InputWidth} values and give {shape.ActionCount} actions, "
+                        + $"but the game sends {sample.Observations.Length} values and allows {sample.Allowed.Length} actions."
                 );
             Learn(networks, workers, settings, folder);
         }
@@ -169,7 +170,7 @@ internal sealed class LearnCommand : Command
 
     private void RequestStop(PosixSignalContext signal) => signal.Cancel = stopRequested = true;
 
-    private LearningSettings ReadSettings(ParseResult given) =>
+    internal LearningSettings ReadSettings(ParseResult given) =>
         new()
         {
             Decisions = given.GetValue(decisions),
