@@ -347,7 +347,7 @@ public sealed partial class LearningTests
         var command = new LearnCommand();
         var given = command.Parse(
             "Smokers --game g --out o --decisions 7000 --per-update 100 --learning-rate 0.25 --entropy 0.125 "
-                + "--leave-penalty 2 --centre-bonus 0.5 --centre-shape linear --seed 9 --threads 6"
+                + "--leave-penalty 2 --centre-bonus 0.5 --seed 9 --threads 6"
         );
         Assert.Equal(
             new LearningSettings
@@ -358,7 +358,6 @@ public sealed partial class LearningTests
                 EntropyBonus = 0.125f,
                 LeavePenalty = 2,
                 CentreBonus = 0.5f,
-                CentreShape = CentreShape.Linear,
                 Seed = 9,
                 Shares = 3,
             },
