@@ -34,6 +34,15 @@ public sealed class PolicyModelTests
     }
 
     [Fact]
+    public void CorruptWeightsAreRefusedAsTheModelLoadsNotAtItsFirstDecision() =>
+        Assert.StartsWith(
+            "Model Faulty yields values that are not finite",
+            Assert
+                .Throws<ModelException>(() => PolicyModel.FromBytes("Faulty", TinyModel.Bytes(3, 0, float.NaN, 0)))
+                .Message
+        );
+
+    [Fact]
     public void AFileThatCannotBeReadIsAnErrorThatNamesTheModel()
     {
         using var folder = new TempFolder();
