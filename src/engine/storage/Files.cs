@@ -76,7 +76,7 @@ public static class Files
     /// Gives the new file the access of the one it replaces, so that a file the player kept private stays so. A new
     /// name gets the usual access.
     /// </summary>
-    public static void KeepModeOf(string path, string replacement)
+    private static void KeepModeOf(string path, string replacement)
     {
         if (!OperatingSystem.IsWindows() && File.Exists(path))
             File.SetUnixFileMode(replacement, File.GetUnixFileMode(path));
