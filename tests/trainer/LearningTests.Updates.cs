@@ -58,32 +58,60 @@ public sealed partial class LearningTests
     [Fact]
     public void ALastLookTeachesNothing()
     {
-        float[] Learned(bool lastLook)
-        {
-            torch.manual_seed(1);
-            using var networks = new Checkpoint(Small);
-            networks.Calibrate(torch.tensor(new float[] { 1, 0, 0, 1, 1, 0 }).reshape(2, 3));
-            var rollout = new Rollout();
-            for (int row = 0; row < 32; row++)
-            {
-                Moment moment = rollout.Add([new AgentView(0, [1, row % 2, 0], Allowed)], age: 0);
-                (moment.Acted, moment.Final, moment.Reward) = (true, true, row % 3 == 0 ? 1 : -1);
-                (rollout.Actions[row], rollout.LogProbabilities[row]) = (row % 2, MathF.Log(0.5f));
-            }
-            if (lastLook)
-                rollout.Add([new AgentView(0, [0, 0, 5], [false, true, true])], age: 1);
-            using (var ppo = new Ppo(networks, new LearningSettings { Epochs = 2, Minibatches = 2 }))
-                ppo.Update(ppo.Join([rollout]), remaining: 1);
-            return
-            [
-                .. networks
-                    .Actor.parameters()
-                    .Concat(networks.Critic.parameters())
-                    .SelectMany(parameter => parameter.data<float>().ToArray()),
-            ];
-        }
+        var settings = new LearningSettings { Epochs = 2, Minibatches = 2 };
+        Assert.Equal(
+            LearnedOnce(settings, remaining: 1, lastLook: false),
+            LearnedOnce(settings, remaining: 1, lastLook: true),
+            (a, b) => MathF.Abs(a - b) < 1e-6f
+        );
+    }
 
-        Assert.Equal(Learned(false), Learned(true), (a, b) => MathF.Abs(a - b) < 1e-6f);
+    /// <summary>
+    /// Half-way through a run, the learning rate and the entropy bonus are both half what they were at its start: such
+    /// an update learns what one at the start with half of each does.
+    /// </summary>
+    [Fact]
+    public void TheEntropyBonusFallsOverTheRunWithTheLearningRate()
+    {
+        var whole = new LearningSettings
+        {
+            Epochs = 2,
+            Minibatches = 2,
+            LearningRate = 0.01f,
+            EntropyBonus = 0.5f,
+        };
+        var halved = whole with { LearningRate = 0.005f, EntropyBonus = 0.25f };
+        Assert.Equal(
+            LearnedOnce(halved, remaining: 1, lastLook: false),
+            LearnedOnce(whole, remaining: 0.5f, lastLook: false),
+            (a, b) => MathF.Abs(a - b) < 1e-6f
+        );
+    }
+
+    /// <summary>Both networks' parameters after one update from a fixed rollout of two kinds of decision.</summary>
+    private static float[] LearnedOnce(LearningSettings settings, float remaining, bool lastLook)
+    {
+        torch.manual_seed(1);
+        using var networks = new Checkpoint(Small);
+        networks.Calibrate(torch.tensor(new float[] { 1, 0, 0, 1, 1, 0 }).reshape(2, 3));
+        var rollout = new Rollout();
+        for (int row = 0; row < 32; row++)
+        {
+            Moment moment = rollout.Add([new AgentView(0, [1, row % 2, 0], Allowed)], age: 0);
+            (moment.Acted, moment.Final, moment.Reward) = (true, true, row % 3 == 0 ? 1 : -1);
+            (rollout.Actions[row], rollout.LogProbabilities[row]) = (row % 2, MathF.Log(0.5f));
+        }
+        if (lastLook)
+            rollout.Add([new AgentView(0, [0, 0, 5], [false, true, true])], age: 1);
+        using (var ppo = new Ppo(networks, settings))
+            ppo.Update(ppo.Join([rollout]), remaining);
+        return
+        [
+            .. networks
+                .Actor.parameters()
+                .Concat(networks.Critic.parameters())
+                .SelectMany(parameter => parameter.data<float>().ToArray()),
+        ];
     }
 
     /// <summary>The team's result is the same either way, so only the agent's own advantage can teach it.</summary>
