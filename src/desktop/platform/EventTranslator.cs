@@ -28,7 +28,8 @@ internal sealed class EventTranslator
             or SDL_EVENT_MOUSE_BUTTON_UP when ButtonOf(native.button.Button) is { } button => new MouseButtonChanged(
                 button,
                 native.button.down,
-                view.ToScreen(native.button.x, native.button.y)
+                view.ToScreen(native.button.x, native.button.y),
+                native.button.clicks
             ),
             SDL_EVENT_MOUSE_WHEEL => new WheelTurned(
                 view.ToScreen(native.wheel.mouse_x, native.wheel.mouse_y),

@@ -10,7 +10,8 @@ public sealed record TextTyped(string Text) : InputEvent;
 
 public sealed record MouseMoved(Vector2 Position, Vector2 Movement) : InputEvent;
 
-public sealed record MouseButtonChanged(MouseButton Button, bool Down, Vector2 Position) : InputEvent;
+/// <summary><paramref name="Clicks"/> counts a quick run of presses in one spot, this one included: 2 for a double click.</summary>
+public sealed record MouseButtonChanged(MouseButton Button, bool Down, Vector2 Position, int Clicks = 1) : InputEvent;
 
 /// <summary>Positive notches turn the wheel away from the user.</summary>
 public sealed record WheelTurned(Vector2 Position, float Notches) : InputEvent;

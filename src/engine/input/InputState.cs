@@ -6,6 +6,7 @@ public sealed class InputState
     private readonly List<InputEvent> events = [];
     private Switches keys;
     private Switches buttons;
+    private ulong repeatedClicks;
 
     public IReadOnlyList<InputEvent> Events => events;
 
@@ -24,6 +25,9 @@ public sealed class InputState
     /// <inheritdoc cref="WasPressed(Key)"/>
     public bool WasPressed(MouseButton button) => buttons.WasPressed((int)button);
 
+    /// <summary>True in the frame in which the button went down as a later click of a double click.</summary>
+    public bool WasClickedAgain(MouseButton button) => (repeatedClicks >> (int)button & 1) != 0;
+
     /// <summary>Called by the host at the start of a frame.</summary>
     public void Receive(InputEvent happened)
     {
@@ -34,6 +38,8 @@ public sealed class InputState
                 keys.Set((int)key.Key, key.Down);
                 break;
             case MouseButtonChanged button:
+                if (button is { Down: true, Clicks: > 1 } && !buttons.IsHeld((int)button.Button))
+                    repeatedClicks |= 1UL << (int)button.Button;
                 buttons.Set((int)button.Button, button.Down);
                 break;
             case MouseMoved moved:
@@ -51,6 +57,7 @@ public sealed class InputState
     public void ConsumeMouse()
     {
         buttons.ForgetPresses();
+        repeatedClicks = 0;
         MouseMovement = Vector2.Zero;
     }
 

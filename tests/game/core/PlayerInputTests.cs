@@ -34,7 +34,7 @@ public sealed class PlayerInputTests : IDisposable
     }
 
     [Fact]
-    public void AQuickClickOnResumeNeitherFiresNorTurnsTheView()
+    public void AQuickOrDoubleClickOnResumeNeitherFiresNorTurnsTheView()
     {
         PrototypeGame game = test.Play(PlayerRole.Tessaly, ObserverLoadout.Ranged);
         test.Send(Down(Key.Escape), Up(Key.Escape));
@@ -49,6 +49,13 @@ public sealed class PlayerInputTests : IDisposable
             new MouseButtonChanged(MouseButton.Left, false, resume)
         );
         Assert.Equal((false, 6, 0f), (game.Paused, game.Rules.Water, game.PlayerYaw));
+
+        // The second half of a double click lands after the page has gone.
+        test.Send(
+            new MouseButtonChanged(MouseButton.Left, true, resume, Clicks: 2),
+            new MouseButtonChanged(MouseButton.Left, false, resume, Clicks: 2)
+        );
+        Assert.Equal(6, game.Rules.Water);
 
         Click(MouseButton.Left);
         Assert.Equal(5, game.Rules.Water);

@@ -7,6 +7,9 @@ public sealed class DesktopGameplayInput(InputState input) : IGameplayInput
 
     private bool waitForRelease;
 
+    /// <summary>The next click may be the second half of a double click whose first half pressed a menu's button.</summary>
+    private bool clickMayEndMenuDoubleClick;
+
     private bool AnythingHeld =>
         input.IsHeld(Key.Space)
         || input.IsHeld(Key.W)
@@ -18,6 +21,9 @@ public sealed class DesktopGameplayInput(InputState input) : IGameplayInput
 
     public GameplayInputFrame Read()
     {
+        bool clicked = input.WasPressed(MouseButton.Left);
+        bool endsMenuDoubleClick = clicked && clickMayEndMenuDoubleClick && input.WasClickedAgain(MouseButton.Left);
+        clickMayEndMenuDoubleClick &= !clicked;
         if (waitForRelease && AnythingHeld)
             return default;
         waitForRelease = false;
@@ -30,7 +36,7 @@ public sealed class DesktopGameplayInput(InputState input) : IGameplayInput
             ),
             Look = input.MouseMovement * DegreesPerPixel,
             SmokeHeld = input.IsHeld(Key.Space),
-            AttackPressed = input.WasPressed(MouseButton.Left),
+            AttackPressed = clicked && !endsMenuDoubleClick,
             DashPressed = input.WasPressed(MouseButton.Right),
             ZoomHeld = input.IsHeld(MouseButton.Right),
             ReloadPressed = input.WasPressed(Key.R),
@@ -43,6 +49,7 @@ public sealed class DesktopGameplayInput(InputState input) : IGameplayInput
     public void Clear()
     {
         waitForRelease = true;
+        clickMayEndMenuDoubleClick = true;
         // A quick click on a menu's button is already over in the frame in which play begins.
         input.ConsumeMouse();
     }
