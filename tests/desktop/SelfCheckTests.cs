@@ -45,18 +45,47 @@ public sealed class SelfCheckTests : IDisposable
     {
         const string earlier = "{ \"passed\": true }";
         File.WriteAllText(home.File("kept.json"), earlier);
+        File.WriteAllText(home.File("linked.json"), earlier);
+        File.CreateSymbolicLink(home.File("link.json"), "linked.json");
         // Past a kilobyte the system stops the game as it writes, as a kill would. The runtime's code is then kept
         // in memory only, where otherwise it goes to a file that the same limit holds.
-        string limited = "ulimit -f 2; exec \"$0\" \"$@\"";
-        string[] arguments = ["-c", limited, RunningProgram.Game, "--verify-report", "", "--demo-verify-only"];
-        foreach (string report in (string[])["kept.json", "new.json"])
-        {
-            arguments[4] = report;
-            using var game = new RunningProgram("/bin/sh", home.Path, arguments, ("DOTNET_EnableWriteXorExecute", "0"));
-            Assert.Equal(128 + 25, game.Finish().ExitCode);
-        }
+        foreach (string report in (string[])["kept.json", "new.json", "link.json"])
+            Assert.Equal(128 + 25, VerifyWithinTwoKilobytes(report, stopped: true).ExitCode);
         Assert.Equal(earlier, File.ReadAllText(home.File("kept.json")));
+        Assert.Equal(earlier, File.ReadAllText(home.File("linked.json")));
         Assert.False(File.Exists(home.File("new.json")));
+    }
+
+    [Fact]
+    [System.Runtime.Versioning.SupportedOSPlatform("linux")]
+    public void AReportToTheOutputGoesThroughItsPipe()
+    {
+        ProgramResult result = RunningProgram.RunGame(home, "--verify-report", "/dev/stdout", "--demo-verify-only");
+        Assert.Equal((0, ""), (result.ExitCode, result.Errors));
+        Assert.True(Json.Read<RuntimeVerification.Report>(result.Output).passed);
+    }
+
+    [Fact]
+    public void AReportThatTheDiskCannotHoldLeavesNoPartOfIt()
+    {
+        File.WriteAllText(home.File("empty.json"), "");
+        foreach (string report in (string[])["empty.json", "new.json"])
+        {
+            ProgramResult result = VerifyWithinTwoKilobytes(report, stopped: false);
+            Assert.Equal(1, result.ExitCode);
+            Assert.Contains("The verification report could not be written", result.Errors);
+        }
+        Assert.Equal("", File.ReadAllText(home.File("empty.json")));
+        Assert.Equal([home.File("empty.json")], Directory.GetFiles(home.Path));
+    }
+
+    /// <param name="stopped">Whether the limit stops the game, as a kill would, or fails the write, as a full disk does.</param>
+    private ProgramResult VerifyWithinTwoKilobytes(string report, bool stopped)
+    {
+        string limited = $"ulimit -f 2; {(stopped ? "" : "trap '' XFSZ; ")}exec \"$0\" \"$@\"";
+        string[] arguments = ["-c", limited, RunningProgram.Game, "--verify-report", report, "--demo-verify-only"];
+        using var game = new RunningProgram("/bin/sh", home.Path, arguments, ("DOTNET_EnableWriteXorExecute", "0"));
+        return game.Finish();
     }
 
     private string Verify(string path, params string[] options)

@@ -31,8 +31,9 @@ public static class Files
             KeepModeOf(path, temporary);
             File.Move(temporary, path, overwrite: true);
         }
-        catch (Exception failure) when (IsIoFailure(failure))
+        catch
         {
+            // Also where the file grew too large for the file system, which is no input/output failure here.
             DeleteQuietly(temporary);
             throw;
         }
@@ -49,14 +50,20 @@ public static class Files
     /// <summary>
     /// Writes to a path that the user named, creating its folder. It may be a link, a pipe or a device such as
     /// /dev/stdout, which is written through, for <see cref="Replace"/> would put an ordinary file in its place. A new
-    /// file, and a file with something in it, are replaced as the game's own are: a full disk or a kill while writing
-    /// then leaves no half-written file, and an earlier one whole. Pipes and devices have no length, so a file of
-    /// none is written through too; there is nothing in it to lose.
+    /// file, and a file with something in it, are replaced as the game's own are, the latter also where a link leads
+    /// to it: a full disk or a kill while writing then leaves no half-written file, and an earlier one whole. Pipes
+    /// and devices have no length, so a file of none is written through too; there is nothing in it to lose, and a
+    /// write that fails leaves it empty again.
     /// </summary>
     public static void Write(string path, byte[] bytes)
     {
         var present = new FileInfo(path);
-        if (present.LinkTarget is null && (!present.Exists || present.Length > 0))
+        // A link is judged by the file that it leads to. One that seems to lead nowhere is written through: such are
+        // the links to open files, as /dev/stdout is to a pipe.
+        bool replaced = present.LinkTarget is null
+            ? !present.Exists || present.Length > 0
+            : present.ResolveLinkTarget(returnFinalTarget: true) is FileInfo { Exists: true, Length: > 0 };
+        if (replaced)
         {
             try
             {
@@ -69,7 +76,17 @@ public static class Files
             }
         }
         CreateFolderOf(path);
-        File.WriteAllBytes(path, bytes);
+        using var stream = new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.Read, bufferSize: 0);
+        try
+        {
+            stream.Write(bytes);
+        }
+        catch when (stream.CanSeek)
+        {
+            // The start of a report reads as if it were whole.
+            EmptyQuietly(stream);
+            throw;
+        }
     }
 
     /// <summary>
@@ -165,6 +182,18 @@ public static class Files
         {
             // Where the system will not say, the file may still be someone's.
             return true;
+        }
+    }
+
+    private static void EmptyQuietly(FileStream stream)
+    {
+        try
+        {
+            stream.SetLength(0);
+        }
+        catch (Exception failure) when (IsIoFailure(failure))
+        {
+            // A device may seek but have no length to set; the write's own failure is the one worth reporting.
         }
     }
 
