@@ -85,6 +85,23 @@ public sealed class StorageTests : IDisposable
     }
 
     [Fact]
+    public void AFileFarTooLongToBeTheGamesIsNotReadWhole()
+    {
+        // Reading it whole would fill the memory, and end the game before its first frame.
+        foreach (string file in (string[])[PreferencesFile, test.Folder.File("assets/materials/Long.json")])
+        {
+            Files.CreateFolderOf(file);
+            using var stream = File.Create(file);
+            stream.SetLength(3L << 30);
+        }
+        test.Restart();
+
+        Assert.Equal(7, Preferences.GetInt("Sound", 7));
+        Assert.Null(test.Runtime.Resources.LoadMaterial("Long"));
+        Assert.Equal(2, test.Errors.Split("far longer than any file").Length - 1);
+    }
+
+    [Fact]
     public void AFolderThatCannotBeWrittenOnlyWarnsAndTheNextSaveTriesAgain()
     {
         File.WriteAllText(test.Host.DataFolder, "a file where the folder should be");

@@ -8,6 +8,27 @@ public static class Files
 {
     private const string TemporaryEnding = ".tmp";
 
+    /// <summary>Far more than any of the game's own text files holds, and little enough to read whole.</summary>
+    private const int LongestText = 16 << 20;
+
+    /// <summary>
+    /// Reads one of the game's own text files, or an asset, whole. One longer than any such file, which the disk or
+    /// someone else made so, is refused before it fills the memory.
+    /// </summary>
+    /// <exception cref="IOException">The file cannot be read, or it is too long.</exception>
+    public static string ReadText(string path)
+    {
+        using var reader = new StreamReader(path, Encoding.UTF8, detectEncodingFromByteOrderMarks: true);
+        var text = new StringBuilder();
+        char[] buffer = new char[4096];
+        for (int read; (read = reader.Read(buffer)) > 0; text.Append(buffer, 0, read))
+        {
+            if (text.Length + read > LongestText)
+                throw new IOException($"It is over {LongestText >> 20} MiB, far longer than any file of the game's.");
+        }
+        return text.ToString();
+    }
+
     /// <summary>
     /// Replaces one of the game's own files, creating its folder. The text goes to a temporary file that is then
     /// renamed, so a crash at any moment leaves either the old file or the new one. A link that the player put at

@@ -87,7 +87,7 @@ public sealed class Preferences
             return;
         try
         {
-            using JsonDocument document = JsonDocument.Parse(File.ReadAllText(path));
+            using JsonDocument document = JsonDocument.Parse(Files.ReadText(path));
             foreach (JsonProperty entry in document.RootElement.EnumerateObject())
             {
                 if (

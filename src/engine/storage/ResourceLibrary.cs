@@ -49,7 +49,7 @@ public sealed class ResourceLibrary
             return null;
         try
         {
-            return Json.Read<T>(File.ReadAllText(path));
+            return Json.Read<T>(Files.ReadText(path));
         }
         catch (Exception failure) when (failure is JsonException || Files.IsIoFailure(failure))
         {

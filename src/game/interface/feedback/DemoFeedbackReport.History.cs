@@ -45,7 +45,7 @@ public sealed partial class DemoFeedbackReport
         string text;
         try
         {
-            text = File.ReadAllText(PathName);
+            text = Files.ReadText(PathName);
         }
         catch (Exception failure) when (Files.IsIoFailure(failure))
         {
