@@ -212,6 +212,20 @@ public sealed partial class LearningTests
             );
     }
 
+    /// <summary>A pipe, such as a process substitution, can be read only once, and from its start.</summary>
+    [Fact]
+    [System.Runtime.Versioning.SupportedOSPlatform("linux")]
+    public void LinesFromAPipeAreRead()
+    {
+        string whole = $$"""{"action":3,"observations":[{{string.Join(',', new float[84])}}]}""";
+        using var pipe = new System.IO.Pipes.AnonymousPipeServerStream(System.IO.Pipes.PipeDirection.Out);
+        string path = $"/proc/self/fd/{pipe.GetClientHandleAsString()}";
+        using (var writer = new StreamWriter(pipe))
+            writer.Write($"{whole}\n{whole}\n");
+
+        Assert.Equal(2, Demonstrations.Read([path], sixSlots: false).Actions.Count);
+    }
+
     /// <summary>Each frame keeps the nearest six people, and its two values that are shares of the slots.</summary>
     [Theory]
     [InlineData(3, 4, 3 / 9f, 4 / 6f)]

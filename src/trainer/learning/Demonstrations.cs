@@ -17,34 +17,41 @@ internal sealed class Demonstrations
         var read = new Demonstrations();
         foreach (string path in paths)
         {
-            bool endsWhole = EndsWithLineFeed(path);
-            using IEnumerator<string> lines = File.ReadLines(path).GetEnumerator();
-            bool more = lines.MoveNext();
-            for (int number = 1; more; number++)
+            // Opened once, since a pipe, such as a process substitution, can be read only once.
+            using var file = new FileStream(path, FileMode.Open, FileAccess.Read);
+            bool endsWhole = EndsWithLineFeed(file);
+            using var lines = new StreamReader(file);
+            string? line = lines.ReadLine();
+            for (int number = 1; line is not null; number++)
             {
-                string line = lines.Current;
-                more = lines.MoveNext();
-                if (read.TryAdd(line, sixSlots))
-                    continue;
-                // A recording that is killed outright may leave the start of a line last, without its line feed.
-                if (!more && !endsWhole)
-                    Console.WriteLine($"Line {number} of {path} was cut short as it was recorded, and is left out.");
-                else
-                    throw new TrainingException(
-                        $"Line {number} of {path} is not a decision line like those before it."
-                    );
+                string? next = lines.ReadLine();
+                if (!read.TryAdd(line, sixSlots))
+                {
+                    // A recording that is killed outright may leave the start of a line last, without its line feed.
+                    if (next is null && !endsWhole)
+                        Console.WriteLine(
+                            $"Line {number} of {path} was cut short as it was recorded, and is left out."
+                        );
+                    else
+                        throw new TrainingException(
+                            $"Line {number} of {path} is not a decision line like those before it."
+                        );
+                }
+                line = next;
             }
         }
         return read.Actions.Count > 0 ? read : throw new TrainingException("The files hold no decisions.");
     }
 
-    private static bool EndsWithLineFeed(string path)
+    /// <summary>Leaves the file at its start. A pipe cannot be looked at from its end, so its last line must be whole.</summary>
+    private static bool EndsWithLineFeed(FileStream file)
     {
-        using var file = new FileStream(path, FileMode.Open, FileAccess.Read);
-        if (file.Length == 0)
+        if (!file.CanSeek || file.Length == 0)
             return true;
         file.Position = file.Length - 1;
-        return file.ReadByte() == '\n';
+        bool endsWhole = file.ReadByte() == '\n';
+        file.Position = 0;
+        return endsWhole;
     }
 
     private bool TryAdd(string text, bool sixSlots)
