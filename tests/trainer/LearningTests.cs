@@ -212,6 +212,19 @@ public sealed partial class LearningTests
             );
     }
 
+    [Fact]
+    public void ALineWhoseObservationIsNoFiniteNumberIsRefused()
+    {
+        using var folder = new TempFolder();
+        string whole = $$"""{"action":3,"observations":[{{string.Join(',', new float[84])}}]}""";
+        File.WriteAllText(folder.File("lines.jsonl"), $"{whole}\n{whole.Replace("[0,", "[1e39,")}\n");
+
+        Assert.Contains(
+            "Line 2 of",
+            Assert.Throws<TrainingException>(() => Demonstrations.Read([folder.File("lines.jsonl")], false)).Message
+        );
+    }
+
     /// <summary>A pipe, such as a process substitution, can be read only once, and from its start.</summary>
     [Fact]
     [System.Runtime.Versioning.SupportedOSPlatform("linux")]

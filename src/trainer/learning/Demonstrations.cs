@@ -65,7 +65,8 @@ internal sealed class Demonstrations
         {
             return false;
         }
-        if (line?.Observations is not { Length: > 0 } observations)
+        // A number too large for a float reads as infinity, which the networks would learn nothing but NaN from.
+        if (line?.Observations is not { Length: > 0 } observations || !Array.TrueForAll(observations, float.IsFinite))
             return false;
 
         bool ofObserver = observations.Length == ObserverSlots.FullWidth;
