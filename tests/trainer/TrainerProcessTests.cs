@@ -149,6 +149,33 @@ public sealed class TrainerProcessTests : IDisposable
             Assert.False(Directory.Exists(home.File("run")), "The run's folder was made.");
     }
 
+    /// <summary>Where the run could not write, it would learn to its first checkpoint or its end before it failed.</summary>
+    [Theory]
+    [InlineData("run/checkpoint.bin", "run", "is a folder")]
+    [InlineData("run/model.onnx", "run", "is a folder")]
+    [InlineData("file", "file/run", "is a file")]
+    public void ARunThatCouldNotBeSavedIsRefusedAtOnce(string inTheWay, string folder, string message)
+    {
+        if (folder.StartsWith(inTheWay + "/", StringComparison.Ordinal))
+            File.WriteAllText(home.File(inTheWay), "kept");
+        else
+            Directory.CreateDirectory(home.File(inTheWay));
+        File.WriteAllLines(
+            home.File("demo.jsonl"),
+            [$$"""{"action":3,"observations":[{{string.Join(',', new float[84])}}]}"""]
+        );
+        using RunningProgram trainer = Start([
+            "imitate",
+            home.File("demo.jsonl"),
+            "--epochs",
+            "1",
+            "--out",
+            home.File(folder),
+        ]);
+        ProgramResult result = trainer.Finish();
+        Assert.Equal((1, "", true), (result.ExitCode, result.Output, result.Errors.Contains(message)));
+    }
+
     [Fact]
     public void AGameThatCannotBeStartedIsQuotedAndLeavesNoLink()
     {

@@ -68,12 +68,26 @@ internal sealed class CommonOptions
 
     public int ThreadCount(ParseResult given) => given.GetValue(Threads);
 
-    /// <summary>The run's folder. A file in its place is refused at once, not once the run has learnt to save.</summary>
+    /// <summary>
+    /// The run's folder. A file in its place or in the place of a folder above it, and a folder in the place of its
+    /// checkpoint or model, are refused at once, not once the run has learnt to save.
+    /// </summary>
     public string Folder(ParseResult given)
     {
         string folder = given.GetRequiredValue(Out);
         if (File.Exists(folder))
             throw new TrainingException($"{folder} is a file; --out takes the folder that the run learns in.");
+        for (string? above = Path.GetDirectoryName(Path.GetFullPath(folder)); above is not null; )
+        {
+            if (File.Exists(above))
+                throw new TrainingException($"{above} is a file, so the folder {folder} cannot be made.");
+            above = Path.GetDirectoryName(above);
+        }
+        foreach (string file in (string[])[Checkpoint.PathIn(folder), Checkpoint.ModelIn(folder)])
+        {
+            if (Directory.Exists(file))
+                throw new TrainingException($"{file} is a folder, where the run saves a file.");
+        }
         return folder;
     }
 

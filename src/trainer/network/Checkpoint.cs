@@ -17,6 +17,9 @@ internal sealed class Checkpoint(PolicyShape shape) : IDisposable
 
     public static string PathIn(string folder) => Path.Combine(folder, "checkpoint.bin");
 
+    /// <summary>The model for the game, which each save writes beside the checkpoint.</summary>
+    public static string ModelIn(string folder) => Path.Combine(folder, "model.onnx");
+
     public static Checkpoint Load(string folder)
     {
         try
@@ -69,7 +72,7 @@ internal sealed class Checkpoint(PolicyShape shape) : IDisposable
     /// <summary>Writes the checkpoint and, beside it, the model for the game.</summary>
     public void Save(string folder)
     {
-        OnnxExport.Save(Actor, Path.Combine(folder, "model.onnx"));
+        OnnxExport.Save(Actor, ModelIn(folder));
         SafeFile.Write(
             PathIn(folder),
             stream =>
