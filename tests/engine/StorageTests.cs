@@ -101,6 +101,28 @@ public sealed class StorageTests : IDisposable
         Assert.Equal(2, test.Errors.Split("far longer than any file").Length - 1);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    [SupportedOSPlatform("linux")]
+    public async Task APipeInPlaceOfTheSettingsIsNotWaitedOnAndIsKeptAside(bool throughALink)
+    {
+        Files.CreateFolderOf(PreferencesFile);
+        string pipeName = throughALink ? test.Folder.File("pipe") : PreferencesFile;
+        using (var pipe = System.Diagnostics.Process.Start("mkfifo", [pipeName]))
+            pipe.WaitForExit();
+        if (throughALink)
+            File.CreateSymbolicLink(PreferencesFile, pipeName);
+
+        // Opening it would wait for a writer that never comes.
+        await Task.Run(test.Restart).WaitAsync(TimeSpan.FromSeconds(30), TestContext.Current.CancellationToken);
+        Preferences.SetInt("Sound", 3);
+        Preferences.Save();
+
+        Assert.Contains("\"Sound\": 3", File.ReadAllText(PreferencesFile));
+        Assert.True(Path.Exists(PreferencesFile + ".damaged"));
+    }
+
     [Fact]
     public void AFolderThatCannotBeWrittenOnlyWarnsAndTheNextSaveTriesAgain()
     {

@@ -13,11 +13,17 @@ public static class Files
 
     /// <summary>
     /// Reads one of the game's own text files, or an asset, whole. One longer than any such file, which the disk or
-    /// someone else made so, is refused before it fills the memory.
+    /// someone else made so, is refused before it fills the memory. One of no length is not even opened, for a pipe
+    /// or a device put at its name has none either, and would be waited on or read without end.
     /// </summary>
     /// <exception cref="IOException">The file cannot be read, or it is too long.</exception>
     public static string ReadText(string path)
     {
+        // A link's own length is that of the name it holds.
+        var file = new FileInfo(path);
+        FileSystemInfo? target = file.LinkTarget is null ? file : file.ResolveLinkTarget(returnFinalTarget: true);
+        if (target is FileInfo { Length: 0 })
+            return "";
         using var reader = new StreamReader(path, Encoding.UTF8, detectEncodingFromByteOrderMarks: true);
         var text = new StringBuilder();
         char[] buffer = new char[4096];
