@@ -7,6 +7,8 @@ internal static class SafeFile
     /// made new, so that a link left at its name is replaced rather than followed, and it is on the disk before it
     /// takes the file's place. A write that fails, as on a full disk, leaves the file as it was and nothing beside it.
     /// A link at the file's own name stays, and the file that it leads to is the one replaced, with its access kept.
+    /// A file that grows past what the file system or a limit on the process allows fails with an argument out of
+    /// range, and is refused as a full disk is.
     /// </summary>
     public static void Write(string path, Action<Stream> write)
     {
@@ -26,7 +28,7 @@ internal static class SafeFile
                 File.SetUnixFileMode(temporary, File.GetUnixFileMode(path));
             File.Move(temporary, path, overwrite: true);
         }
-        catch (Exception failure) when (IsIoFailure(failure))
+        catch (Exception failure)
         {
             try
             {
@@ -36,7 +38,9 @@ internal static class SafeFile
             {
                 // The write's own failure is the one worth reporting.
             }
-            throw new TrainingException($"Could not write {path}: {failure.Message}");
+            if (IsIoFailure(failure) || failure is ArgumentOutOfRangeException)
+                throw new TrainingException($"Could not write {path}: {failure.Message}");
+            throw;
         }
     }
 

@@ -8,10 +8,18 @@ public sealed class SafeFileTests : IDisposable
 
     public void Dispose() => folder.Delete(recursive: true);
 
+    /// <summary>A file that grows past what the file system or a limit on the process allows fails its write so.</summary>
+    public static TheoryData<Exception?, string> Failures =>
+        new()
+        {
+            { null, "new" },
+            { new IOException("No space left on device"), "old" },
+            { new ArgumentOutOfRangeException("value", "Specified file length was too large"), "old" },
+        };
+
     [Theory]
-    [InlineData(false, "new")]
-    [InlineData(true, "old")]
-    public void AWriteEitherReplacesTheFileOrLeavesItAsItWasWithNothingBesideIt(bool failsHalfway, string kept)
+    [MemberData(nameof(Failures))]
+    public void AWriteEitherReplacesTheFileOrLeavesItAsItWasWithNothingBesideIt(Exception? failure, string kept)
     {
         string path = Path.Combine(folder.FullName, "checkpoint.bin");
         File.WriteAllText(path, "old");
@@ -24,14 +32,14 @@ public sealed class SafeFileTests : IDisposable
                 stream =>
                 {
                     stream.Write("ne"u8);
-                    if (failsHalfway)
-                        throw new IOException("No space left on device");
+                    if (failure is not null)
+                        throw failure;
                     stream.Write("w"u8);
                 }
             );
 
-        if (failsHalfway)
-            Assert.Contains("No space left on device", Assert.Throws<TrainingException>(Write).Message);
+        if (failure is not null)
+            Assert.Contains(failure.Message, Assert.Throws<TrainingException>(Write).Message);
         else
             Write();
         Assert.Equal(kept, File.ReadAllText(path));
