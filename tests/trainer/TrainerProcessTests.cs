@@ -149,6 +149,32 @@ public sealed class TrainerProcessTests : IDisposable
             Assert.False(Directory.Exists(home.File("run")), "The run's folder was made.");
     }
 
+    [Theory]
+    [InlineData("learn Smokers --game GAME --out EMPTY", "--out takes the folder")]
+    [InlineData("imitate demo.jsonl --out EMPTY", "--out takes the folder")]
+    [InlineData("imitate EMPTY --out run", "A file of decision lines was given an empty name.")]
+    public void AnEmptyNameIsRefusedWithItsMessageAlone(string arguments, string message)
+    {
+        using RunningProgram trainer = Start([
+            .. arguments
+                .Split(' ')
+                .Select(word =>
+                    word switch
+                    {
+                        "EMPTY" => "",
+                        "GAME" => RunningProgram.Game,
+                        _ => word,
+                    }
+                ),
+        ]);
+        ProgramResult result = trainer.Finish();
+        Assert.Equal(
+            (1, true, false),
+            (result.ExitCode, result.Errors.Contains(message), result.Errors.Contains("   at "))
+        );
+        Assert.False(Directory.Exists(home.File("run")), "The run's folder was made.");
+    }
+
     /// <summary>Where the run could not write, it would learn to its first checkpoint or its end before it failed.</summary>
     [Theory]
     [InlineData("run/checkpoint.bin", "run", "is a folder")]

@@ -75,6 +75,8 @@ internal sealed class CommonOptions
     public string Folder(ParseResult given)
     {
         string folder = given.GetRequiredValue(Out);
+        if (folder.Length == 0)
+            throw new TrainingException("--out takes the folder that the run learns in, and was given an empty name.");
         if (File.Exists(folder))
             throw new TrainingException($"{folder} is a file; --out takes the folder that the run learns in.");
         for (string? above = Path.GetDirectoryName(Path.GetFullPath(folder)); above is not null; )

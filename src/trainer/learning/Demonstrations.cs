@@ -17,6 +17,8 @@ internal sealed class Demonstrations
         var read = new Demonstrations();
         foreach (string path in paths)
         {
+            if (path.Length == 0)
+                throw new TrainingException("A file of decision lines was given an empty name.");
             // Opened once, since a pipe, such as a process substitution, can be read only once.
             using var file = new FileStream(path, FileMode.Open, FileAccess.Read);
             bool endsWhole = EndsWithLineFeed(file);
