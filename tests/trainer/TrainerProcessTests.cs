@@ -103,6 +103,28 @@ public sealed class TrainerProcessTests : IDisposable
         Assert.InRange(LearnedDecisions(), 1, 600);
     }
 
+    [Fact]
+    public void ARunStoppedBeforeItsFirstEpisodeLeavesNoEmptyReport()
+    {
+        string report = home.File("run/reports/game-1.jsonl");
+        using (
+            RunningProgram trainer = Start([
+                "learn",
+                "--game",
+                RunningProgram.Game,
+                "--out",
+                home.File("run"),
+                .. "--games 1 --threads 1 --per-update 64 Smokers".Split(' '),
+            ])
+        )
+        {
+            RunningProgram.WaitUntil(() => File.Exists(report), "the game has made its report");
+            trainer.Signal(15);
+            AssertSucceeds(trainer.Finish());
+        }
+        Assert.False(File.Exists(report) && new FileInfo(report).Length == 0, "The game left an empty report.");
+    }
+
     [Theory]
     [InlineData(true)]
     [InlineData(false)]

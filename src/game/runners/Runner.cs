@@ -20,10 +20,8 @@ public abstract partial class Runner(string flag) : FrameComponent
     /// <summary>Why this runner does not even start beside the other modes that were asked for, if it does not.</summary>
     protected virtual string? Refusal => null;
 
-    /// <summary>The files that the run creates, which a run that fails before it writes a line takes away again.</summary>
+    /// <summary>The files that the run creates, which a run that ends before it writes a line takes away again.</summary>
     private protected RunOutputs Outputs { get; } = new();
-
-    private bool failed;
 
     protected override void OnStart()
     {
@@ -79,11 +77,6 @@ public abstract partial class Runner(string flag) : FrameComponent
         {
             return Refuse(failure.Message);
         }
-        catch
-        {
-            failed = true;
-            throw;
-        }
     }
 
     /// <summary>
@@ -96,7 +89,6 @@ public abstract partial class Runner(string flag) : FrameComponent
 
     private bool Refuse(string message)
     {
-        failed = true;
         Runtime.Log.Error(message);
         Runtime.Quit(1);
         return false;
@@ -115,9 +107,9 @@ public abstract partial class Runner(string flag) : FrameComponent
         }
         finally
         {
-            // The files are closed by now. Another mode that refused to run beside this one also fails the process.
-            if (failed || Runtime.ExitCode != 0)
-                Outputs.DiscardIfEmpty();
+            // The files are closed by now. A run that ends before its first line, failed, stopped or closed by its
+            // trainer, leaves no empty file.
+            Outputs.DiscardIfEmpty();
         }
         Runtime.Quit(0);
     }

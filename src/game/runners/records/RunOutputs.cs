@@ -1,7 +1,7 @@
 namespace Vavuzova;
 
 /// <summary>
-/// The record files that one run has created, and the folders it made for them, so that a run that fails before
+/// The record files that one run has created, and the folders it made for them, so that a run that ends before
 /// it has written anything can take them away again: the same command, put right, then finds its names free.
 /// </summary>
 internal sealed class RunOutputs
