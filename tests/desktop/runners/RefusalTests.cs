@@ -10,6 +10,7 @@ public sealed class RefusalTests : RunnerTest
 
     [Theory]
     [InlineData("--balance-report --balance-seeds 1", "Missing --balance-report")]
+    [InlineData("--balance-report out/ --balance-seeds 1", "out/ names a folder; name the file to write.")]
     [InlineData(Balance + "--capture", "Missing --capture")]
     [InlineData(Balance + "--record-smokers", "Balance evaluation must run separately from verification/capture.")]
     [InlineData(Balance + "--balance-seeds ten", "--balance-seeds: ten")]

@@ -19,6 +19,7 @@ internal sealed class RunOutputs
     /// <summary>Creates the file new; its folder must exist.</summary>
     public RecordFile Create(string path)
     {
+        RefuseFolderName(path);
         var file = new RecordFile(path);
         files.Add(file);
         return file;
@@ -27,6 +28,7 @@ internal sealed class RunOutputs
     /// <summary>Creates the folder that a file is to lie in, with any missing parents.</summary>
     public void MakeFolderOf(string path)
     {
+        RefuseFolderName(path);
         for (
             string? folder = Path.GetDirectoryName(Path.GetFullPath(path));
             folder is not null && !Directory.Exists(folder);
@@ -37,6 +39,13 @@ internal sealed class RunOutputs
             folder = Path.GetDirectoryName(folder);
         }
         Files.CreateFolderOf(path);
+    }
+
+    /// <summary>The system would call a name that ends in a separator a path it may not write.</summary>
+    private static void RefuseFolderName(string path)
+    {
+        if (Path.EndsInDirectorySeparator(path))
+            throw new ArgumentException($"{path} names a folder; name the file to write.");
     }
 
     /// <summary>
