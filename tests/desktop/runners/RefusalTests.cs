@@ -56,6 +56,10 @@ public sealed class RefusalTests : RunnerTest
     [InlineData(Arena + "--arena-matches 4", "Unknown option: --arena-matches")]
     [InlineData(Arena + "--arena-observer teacher --arena-demo d.jsonl", "Invalid map/capture configuration.")]
     [InlineData(Arena + "--arena-smoker Gone", "Missing arena model: Gone")]
+    [InlineData(
+        Arena + "--arena-observer teacher --arena-observer-contract full --arena-demo out/r.jsonl",
+        "--arena-demo and --arena-report name the same file."
+    )]
     [InlineData(Arena + "--arena-learn smokers --arena-pool scripted,training", "Only one side can learn")]
     [InlineData(Arena + "--arena-learn observer --arena-pool training", "Only one side can learn")]
     [InlineData(Arena + "--arena-learn smokers", NoTrainer)]

@@ -33,6 +33,10 @@ public sealed partial class AdversarialArena
         bool canRecord = !learning && observer == ArenaRoster.Teacher && full;
         if (maps < 1 || maps > MatchSetup.AllMaps.Length || (decisionsPath.Length > 0 && !canRecord))
             throw new ArgumentException("Invalid map/capture configuration.");
+        string reportPath = Path.GetFullPath(Arg("--arena-report", "arena.jsonl"));
+        // The decisions would take the name first, and the report be refused as a file that was there before.
+        if (decisionsPath.Length > 0 && Path.GetFullPath(decisionsPath) == reportPath)
+            throw new ArgumentException("--arena-demo and --arena-report name the same file.");
 
         (string[] smokers, string[] observers) = NamesInPlay(side, smoker, observer);
         // The link to the trainer carries one group's reports.
@@ -53,7 +57,7 @@ public sealed partial class AdversarialArena
             observers,
             Source: Arg("--arena-source", UnspecifiedSource),
             Campaign: Arg("--arena-campaign", "adversarial"),
-            ReportPath: Path.GetFullPath(Arg("--arena-report", "arena.jsonl"))
+            reportPath
         );
     }
 
