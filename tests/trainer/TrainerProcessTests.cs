@@ -175,7 +175,8 @@ public sealed class TrainerProcessTests : IDisposable
     [InlineData("learn Smokers --game GAME --out EMPTY", "--out takes the folder")]
     [InlineData("imitate demo.jsonl --out EMPTY", "--out takes the folder")]
     [InlineData("imitate EMPTY --out run", "A file of decision lines was given an empty name.")]
-    public void AnEmptyNameIsRefusedWithItsMessageAlone(string arguments, string message)
+    [InlineData("imitate HOME --out run", "is a folder; name the files of decision lines in it.")]
+    public void AnEmptyNameOrAFolderIsRefusedWithItsMessageAlone(string arguments, string message)
     {
         using RunningProgram trainer = Start([
             .. arguments
@@ -185,6 +186,7 @@ public sealed class TrainerProcessTests : IDisposable
                     {
                         "EMPTY" => "",
                         "GAME" => RunningProgram.Game,
+                        "HOME" => home.Path,
                         _ => word,
                     }
                 ),

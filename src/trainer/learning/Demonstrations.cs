@@ -19,6 +19,9 @@ internal sealed class Demonstrations
         {
             if (path.Length == 0)
                 throw new TrainingException("A file of decision lines was given an empty name.");
+            // The system would only say that it may not be read.
+            if (Directory.Exists(path))
+                throw new TrainingException($"{path} is a folder; name the files of decision lines in it.");
             // Opened once, since a pipe, such as a process substitution, can be read only once.
             using var file = new FileStream(path, FileMode.Open, FileAccess.Read);
             bool endsWhole = EndsWithLineFeed(file);
