@@ -97,6 +97,16 @@ public sealed class CharacterTests : IDisposable
         Assert.True(walker.Owner.Position.X > 3.7f);
     }
 
+    [Fact]
+    public void ABodyPutLowInsideAWideBoxGetsOutOnTopAndNotIntoTheGround()
+    {
+        Obstacle block = Obstacle.Box(test.Runtime, new(0, 1.5f, 0), new(10, 3, 10));
+        Vector3 feet = Walker.Create(test.Runtime, Vector3.Zero).Walk(Vector3.Zero);
+
+        Assert.True(block.DistanceTo(feet + Walker.Low, feet + Walker.High) > Walker.Radius);
+        Assert.Equal(3 + Walker.Skin, feet.Y, Tolerance);
+    }
+
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
