@@ -88,6 +88,21 @@ public sealed class QueryTests
         bool Blocked(int mask) => test.Runtime.Collision.IsLineBlocked(new(0, 0.4f, 0), new(0, 0.4f, 4), mask);
     }
 
+    [Theory]
+    [InlineData(4.4f, false)]
+    [InlineData(4.6f, true)]
+    [InlineData(8, true)]
+    [InlineData(-1.6f, false)]
+    [InlineData(-1.9f, true)]
+    public void ALineIsBlockedOnlyByWhatLiesBetweenItsEnds(float end, bool blocked)
+    {
+        using var test = new TestRuntime();
+        Obstacle.Box(test.Runtime, new(0, 0.4f, 5), Vector3.One);
+        Obstacle.Person(test.Runtime, new(0, 0, -2));
+
+        Assert.Equal(blocked, test.Runtime.Collision.IsLineBlocked(new(0, 0.4f, 0), new(0, 0.4f, end), Everything));
+    }
+
     [Fact]
     public void QueriesAndMovesAllocateNothing()
     {
