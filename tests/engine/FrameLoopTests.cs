@@ -52,6 +52,19 @@ public sealed class FrameLoopTests : IDisposable
     }
 
     [Fact]
+    public void APathLeadsToTheActiveOneOfTwoNamesakes()
+    {
+        SceneObject screens = test.Runtime.Scene.Create("Screens");
+        SceneObject old = screens.CreateChild("Menu");
+        SceneObject replacement = screens.CreateChild("Menu");
+        Assert.Same(old, test.Runtime.Scene.Root.Find("Screens/Menu"));
+
+        old.Discard();
+        Assert.Same(replacement, test.Runtime.Scene.Root.Find("Screens/Menu"));
+        Assert.Null(test.Runtime.Scene.Root.Find("Screens/Menu/Button"));
+    }
+
+    [Fact]
     public void NothingHoldsOnToADestroyedObjectOrWhatIsBelowIt()
     {
         WeakReference destroyed = CreateAndDestroy();
@@ -183,6 +196,62 @@ public sealed class FrameLoopTests : IDisposable
         test.Host.Send(new FocusLost());
         test.RunFrames(1);
         Assert.False(input.IsHeld(Key.W) || input.IsHeld(MouseButton.Right));
+    }
+
+    [Fact]
+    public void ARoutineThatEndsHoldsUpNoneStartedAfterIt()
+    {
+        Recorder owner = test.Runtime.Scene.Create("owner").Add(new Recorder("a", []));
+        owner.StartRoutine(Steps("a", 1));
+        owner.StartRoutine(Steps("b", 3));
+        test.RunFrames(3);
+
+        Assert.Equal(["a0", "b0", "a1", "b1", "b2", "b3"], calls);
+
+        IEnumerable<Wait> Steps(string name, int count)
+        {
+            for (int step = 0; ; step++)
+            {
+                calls.Add($"{name}{test.Runtime.Clock.Frame}");
+                if (step == count)
+                    yield break;
+                yield return Wait.OneFrame;
+            }
+        }
+    }
+
+    [Fact]
+    public void AFramesMouseMovementsAddUpAndAreGoneInTheNext()
+    {
+        test.Host.Send(new MouseMoved(new(10, 10), new(3, -1)));
+        test.Host.Send(new MouseMoved(new(12, 14), new(2, 4)));
+        test.RunFrames(1);
+        Assert.Equal(new Vector2(5, 3), test.Runtime.Input.MouseMovement);
+
+        test.RunFrames(1);
+        Assert.Equal(Vector2.Zero, test.Runtime.Input.MouseMovement);
+    }
+
+    [Fact]
+    public void DisposingTheRuntimeEndsTheRoutinesThatWait()
+    {
+        test.Runtime.Scene.Create("owner").Add(new Recorder("a", [])).StartRoutine(Routine());
+        test.RunFrames(1);
+        test.Runtime.Dispose();
+
+        Assert.Equal(["cleaned up"], calls);
+
+        IEnumerable<Wait> Routine()
+        {
+            try
+            {
+                yield return Wait.Seconds(60);
+            }
+            finally
+            {
+                calls.Add("cleaned up");
+            }
+        }
     }
 
     private sealed class Recorder(string name, List<string> calls) : FrameComponent
