@@ -20,7 +20,7 @@ public sealed class PlacementTests : IDisposable
             {
                 SceneObject node = nodes[random.Next(nodes.Count)];
                 var value = new Vector3(random.NextSingle(), random.NextSingle(), random.NextSingle());
-                switch (random.Next(6))
+                switch (random.Next(7))
                 {
                     case 0:
                         node.LocalPosition = value;
@@ -35,8 +35,14 @@ public sealed class PlacementTests : IDisposable
                         node.Position = value;
                         AssertNear(value, PositionFromScratch(node));
                         break;
+                    case 4:
+                        Quaternion turn = Rotations.FromEuler(value.X * 360, value.Y * 360, value.Z * 360);
+                        node.Rotation = turn;
+                        AssertNear(Axis.Forward.Rotated(turn), ForwardFromScratch(node));
+                        break;
                     default:
                         AssertNear(PositionFromScratch(node), node.Position);
+                        AssertNear(ForwardFromScratch(node), node.Forward);
                         break;
                 }
             }
@@ -63,6 +69,14 @@ public sealed class PlacementTests : IDisposable
         for (SceneObject? frame = node; frame is not null; frame = frame.Parent)
             point = (point * frame.LocalScale).Rotated(frame.LocalRotation) + frame.LocalPosition;
         return point;
+    }
+
+    private static Vector3 ForwardFromScratch(SceneObject node)
+    {
+        Vector3 direction = Axis.Forward;
+        for (SceneObject? frame = node; frame is not null; frame = frame.Parent)
+            direction = direction.Rotated(frame.LocalRotation);
+        return direction;
     }
 
     private static void AssertNear(Vector3 expected, Vector3 actual) =>
