@@ -20,6 +20,8 @@ public sealed class StorageTests : IDisposable
         // Setting a value that is already held must not cancel the changes before it.
         Preferences.SetInt("Pending", -1);
         Preferences.Save();
+        // Written as the float that it is, not with the digits that widening it made up.
+        Assert.DoesNotContain("0.600000", File.ReadAllText(PreferencesFile));
         test.Restart();
 
         Assert.Equal(-1, Preferences.GetInt("Pending", 5));
@@ -43,6 +45,7 @@ public sealed class StorageTests : IDisposable
             Preferences.SetInt("Language", language);
             Preferences.SetInt("Volume", 5);
             Preferences.Save();
+            Assert.Contains($"\"Language\": {language}", File.ReadAllText(PreferencesFile));
         }
         test.Restart();
 
@@ -121,6 +124,25 @@ public sealed class StorageTests : IDisposable
 
         Assert.Contains("\"Sound\": 3", File.ReadAllText(PreferencesFile));
         Assert.True(Path.Exists(PreferencesFile + ".damaged"));
+    }
+
+    [Fact]
+    [SupportedOSPlatform("linux")]
+    public async Task AReportToANamedPipeGoesThroughIt()
+    {
+        string pipeName = test.Folder.File("report");
+        Files.CreateFolderOf(pipeName);
+        using (var pipe = System.Diagnostics.Process.Start("mkfifo", [pipeName]))
+            pipe.WaitForExit();
+        Task<string> reader = Task.Run(() => File.ReadAllText(pipeName));
+
+        Files.Write(pipeName, "{\"checks\": 1}"u8.ToArray());
+
+        string read = await reader.WaitAsync(TimeSpan.FromSeconds(10), TestContext.Current.CancellationToken);
+        Assert.Equal("{\"checks\": 1}", read);
+        using var stillAPipe = System.Diagnostics.Process.Start("test", ["-p", pipeName]);
+        stillAPipe.WaitForExit();
+        Assert.Equal(0, stillAPipe.ExitCode);
     }
 
     [Fact]
