@@ -79,15 +79,25 @@ public sealed class ControlTests : UiStage
         AssertArrowReveals(Key.Down, below);
     }
 
-    [Fact]
-    public void ASliderFollowsItsPointerAnywhereAndTheArrows()
+    /// <summary>On a screen twice the canvas's size, the pointer's pixels are two canvas units each.</summary>
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void ASliderFollowsItsPointerAnywhereAndTheArrows(float scale)
     {
+        test.Host.Screen = new ScreenInfo((int)(1600 * scale), (int)(900 * scale));
         List<float> reported = [];
         UiRect track = Filled(Box(Root, 200, 0, 400, 50)).Frame;
         UiRect fill = Child(track);
         track.Owner.Add(new Slider(fill, Filled(Child(track)), 10, 20, initial: 12) { Changed = reported.Add });
 
-        Send(Press(400, 25), MoveTo(900, 700), MoveTo(950, 700), Lift(950, 700), MoveTo(300, 25));
+        Send(
+            Press(400 * scale, 25 * scale),
+            MoveTo(900 * scale, 700 * scale),
+            MoveTo(950 * scale, 700 * scale),
+            Lift(950 * scale, 700 * scale),
+            MoveTo(300 * scale, 25 * scale)
+        );
         Tap(Key.Left);
         Assert.Equal([15, 20, 19], reported);
         Assert.Equal(0.9f, fill.AnchorMax.X, 0.001);
