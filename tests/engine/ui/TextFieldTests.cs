@@ -47,6 +47,8 @@ public sealed class TextFieldTests : UiStage
         Tap(Key.Control, Key.V);
         Tap(Key.Home);
         Send(new TextTyped("xy"));
+        Tap(Key.Control, Key.A);
+        Assert.Equal("a\nb\nxc", Copied());
         Assert.Equal(["a😀", "a", "a\n", "a\nb\nc", "a\nb\nxc"], reported);
     }
 
