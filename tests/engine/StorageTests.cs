@@ -36,6 +36,7 @@ public sealed class StorageTests : IDisposable
         Preferences.SetInt("Language", 0);
         Preferences.SetInt("Volume", 5);
         Preferences.Save();
+        test.Restart();
         // Another game on the same data folder finishes a lesson and turns the volume up.
         Files.Replace(PreferencesFile, """{"Language": 0, "Volume": 9, "Lesson": 1}""");
 
