@@ -104,6 +104,21 @@ public sealed class ControlTests : UiStage
     }
 
     [Fact]
+    public void ASliderLetsGoWhenTheCursorIsLockedMidDrag()
+    {
+        List<float> reported = [];
+        UiRect track = Filled(Box(Root, 200, 0, 400, 50)).Frame;
+        track.Owner.Add(new Slider(Child(track), Filled(Child(track)), 10, 20, initial: 12) { Changed = reported.Add });
+
+        Send(Press(400, 25));
+        test.Host.CursorLocked = true;
+        Send(Lift(400, 25));
+        test.Host.CursorLocked = false;
+        Send(MoveTo(550, 25));
+        Assert.Equal([15], reported);
+    }
+
+    [Fact]
     public void TheFocusIsRingedClearOfItsFaceWhetherThatIsPaleOrDark()
     {
         Button[] buttons = [Face(200, new Color(0.46f, 0.87f, 0.74f)), Face(320, new Color(0.12f, 0.23f, 0.26f))];
