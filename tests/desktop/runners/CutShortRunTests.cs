@@ -8,6 +8,9 @@ public sealed class CutShortRunTests : RunnerTest
 {
     private const string Sweep = "--balance-report r.jsonl --balance-seeds 2 --balance-cutoff 20";
 
+    // Long enough that a loaded machine cannot finish it before the signal lands.
+    private const string LongSweep = "--balance-report r.jsonl --balance-seeds 20 --balance-cutoff 20";
+
     private string Report => Home.File("r.jsonl");
 
     [Theory]
@@ -15,13 +18,13 @@ public sealed class CutShortRunTests : RunnerTest
     [InlineData(15, "SIGTERM")]
     public void AStopSignalEndsARunBetweenTwoLinesAndSaysItWasCutShort(int signal, string name)
     {
-        using RunningProgram game = Start(Sweep);
+        using RunningProgram game = Start(LongSweep);
         RunningProgram.WaitUntil(() => File.Exists(Report) && new FileInfo(Report).Length > 0, "a match is written");
         game.Signal(signal);
 
         ProgramResult result = game.Finish();
         Assert.Equal((128 + signal, $"Stopped by {name}."), (result.ExitCode, result.Errors.Trim()));
-        Assert.InRange(Records.ReadMatches(Report).Length, 1, 31);
+        Assert.InRange(Records.ReadMatches(Report).Length, 1, 319);
     }
 
     [Fact]
