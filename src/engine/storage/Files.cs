@@ -50,17 +50,18 @@ public static class Files
         string temporary = TemporaryOf(path);
         try
         {
-            using (FileStream stream = CreateTemporary(temporary))
+            AsFileFailure(() =>
             {
+                // The runtime writes what it holds back once more as the stream is closed, and may fail there too.
+                using FileStream stream = CreateTemporary(temporary);
                 stream.Write(bytes);
                 stream.Flush(flushToDisk: true);
-            }
+            });
             KeepModeOf(path, temporary);
             File.Move(temporary, path, overwrite: true);
         }
         catch
         {
-            // Also where the file grew too large for the file system, which is no input/output failure here.
             DeleteQuietly(temporary);
             throw;
         }
@@ -106,13 +107,31 @@ public static class Files
         using var stream = new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.Read, bufferSize: 0);
         try
         {
-            stream.Write(bytes);
+            AsFileFailure(() => stream.Write(bytes));
         }
         catch when (stream.CanSeek)
         {
             // The start of a report reads as if it were whole.
             EmptyQuietly(stream);
             throw;
+        }
+    }
+
+    /// <summary>
+    /// Writes. A file that would grow past what the file system or a limit on the process allows is refused by the
+    /// runtime as an argument out of range, though it is the file that failed, as on a full disk: it is reported as
+    /// such, so that every caller that copes with a full disk copes with this too.
+    /// </summary>
+    /// <exception cref="IOException">The file could not be written.</exception>
+    private static void AsFileFailure(Action write)
+    {
+        try
+        {
+            write();
+        }
+        catch (ArgumentOutOfRangeException tooLarge)
+        {
+            throw new IOException("It would grow past the largest file that the system allows the game.", tooLarge);
         }
     }
 

@@ -21,21 +21,42 @@ internal sealed class GameWindow : IDisposable
 
     /// <param name="browser">False leaves every folder that holds a browser launcher off the search path.</param>
     public GameWindow(VirtualScreen screen, TempFolder home, bool browser, params string[] arguments)
+        : this(screen, home, browser, fileSizeLimit: null, arguments) { }
+
+    /// <param name="fileSizeLimit">
+    /// Blocks of 512 bytes that no file which the game writes may grow past. A write past it fails, as one to a full
+    /// disk does, and does not stop the game.
+    /// </param>
+    private GameWindow(VirtualScreen screen, TempFolder home, bool browser, int? fileSizeLimit, string[] arguments)
     {
         this.screen = screen;
         Twin = new HeadlessTwin(home.File("twin"), arguments, browser);
         string path = Environment.GetEnvironmentVariable("PATH") ?? "";
         if (!browser)
             path = string.Join(':', path.Split(':').Where(folder => !File.Exists(Path.Combine(folder, Launcher))));
+        (string executable, string[] command, (string, string?)[] runtime) = (RunningProgram.Game, arguments, []);
+        if (fileSizeLimit is { } blocks)
+        {
+            string limited = $"ulimit -f {blocks}; trap '' XFSZ; exec \"$0\" \"$@\"";
+            // The runtime keeps its compiled code in a file of its own, which the limit would not let it grow.
+            (executable, command, runtime) = (
+                "/bin/sh",
+                ["-c", limited, RunningProgram.Game, .. arguments],
+                [("DOTNET_EnableWriteXorExecute", "0")]
+            );
+        }
         program = new RunningProgram(
-            RunningProgram.Game,
+            executable,
             home.Path,
-            arguments,
-            ("DISPLAY", screen.Display),
-            ("LC_ALL", "en_US.UTF-8"),
-            ("LANG", "en_US.UTF-8"),
-            ("SDL_AUDIO_DRIVER", "dummy"),
-            ("PATH", home.File("bin") + ":" + path)
+            command,
+            [
+                .. runtime,
+                ("DISPLAY", screen.Display),
+                ("LC_ALL", "en_US.UTF-8"),
+                ("LANG", "en_US.UTF-8"),
+                ("SDL_AUDIO_DRIVER", "dummy"),
+                ("PATH", home.File("bin") + ":" + path),
+            ]
         );
         window = nint.Parse(screen.Run("xdotool", "search", "--sync", "--onlyvisible", "--name", "Vavuzova"));
         // It opens at the size that fits the screen, and a picture of the screen is read from its top left.
@@ -47,6 +68,10 @@ internal sealed class GameWindow : IDisposable
         Resize(960, 540);
         Focus();
     }
+
+    /// <inheritdoc cref="GameWindow(VirtualScreen, TempFolder, bool, int?, string[])"/>
+    public static GameWindow WithinFileSize(VirtualScreen screen, TempFolder home, int fileSizeLimit) =>
+        new(screen, home, browser: true, fileSizeLimit, []);
 
     /// <summary>What the desktop runs to open an address.</summary>
     public const string Launcher = "xdg-open";
@@ -141,9 +166,12 @@ internal sealed class GameWindow : IDisposable
     /// <summary>Waits for the game to end by itself, without a fault.</summary>
     public void WaitForCleanExit()
     {
-        ProgramResult result = program.Finish();
+        ProgramResult result = Finish();
         Assert.Equal((0, ""), (result.ExitCode, result.Errors));
     }
+
+    /// <summary>Waits for the game to end by itself.</summary>
+    public ProgramResult Finish() => program.Finish();
 
     public void Dispose()
     {

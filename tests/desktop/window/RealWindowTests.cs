@@ -121,6 +121,23 @@ public sealed class RealWindowTests : IDisposable
     }
 
     [Fact]
+    public void SettingsThatOutgrowALimitOnFileSizesAreSaidToLastOnlyUntilTheGameEnds()
+    {
+        // The twin's saves fail too, for a file lies where its data folder should be, so that it shows the note.
+        File.WriteAllText(home.File("twin"), "");
+        using (var game = GameWindow.WithinFileSize(screen, home, fileSizeLimit: 0))
+        {
+            game.Choose("Settings", "Large text");
+            game.WaitForText("Settings could not be saved, so they last only until the game ends.");
+            game.RequestClose();
+            ProgramResult result = game.Finish();
+            Assert.Equal(0, result.ExitCode);
+            Assert.Matches("^(Preferences could not be saved: [^\n]+\n)+$", result.Errors);
+        }
+        Assert.False(File.Exists(home.File("Vavuzova/preferences.json")));
+    }
+
+    [Fact]
     public void WithoutADisplayTheGameSaysSoInOneLine()
     {
         ProgramResult result = RunningProgram.RunGame(home);
