@@ -1,3 +1,6 @@
+using System.Diagnostics;
+using System.Runtime.Versioning;
+
 namespace Vavuzova.Learning.Tests;
 
 public sealed class PolicyModelTests
@@ -41,6 +44,32 @@ public sealed class PolicyModelTests
                 .Throws<ModelException>(() => PolicyModel.FromBytes("Faulty", TinyModel.Bytes(3, 0, float.NaN, 0)))
                 .Message
         );
+
+    /// <summary>Reading one would wait for a writer that never comes, or never end.</summary>
+    [Theory]
+    [InlineData("pipe")]
+    [InlineData("link to a pipe")]
+    [InlineData("/dev/zero")]
+    [SupportedOSPlatform("linux")]
+    public async Task APipeOrADeviceAtTheModelsNameIsRefusedUnread(string what)
+    {
+        using var folder = new TempFolder();
+        string pipe = folder.File("pipe.onnx");
+        using (var made = Process.Start("mkfifo", [pipe]))
+            made.WaitForExit();
+        string path = what switch
+        {
+            "pipe" => pipe,
+            "link to a pipe" => File.CreateSymbolicLink(folder.File("link.onnx"), pipe).FullName,
+            _ => what,
+        };
+
+        Task<PolicyModel> loading = Task.Run(() => PolicyModel.Load("Piped", path));
+        var failure = await Assert.ThrowsAsync<ModelException>(() =>
+            loading.WaitAsync(TimeSpan.FromSeconds(30), TestContext.Current.CancellationToken)
+        );
+        Assert.Equal($"Model Piped could not be read: {path} is empty, or no ordinary file.", failure.Message);
+    }
 
     [Fact]
     public void AFileThatCannotBeReadIsAnErrorThatNamesTheModel()

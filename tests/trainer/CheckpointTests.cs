@@ -80,4 +80,31 @@ public sealed class CheckpointTests : IDisposable
         Assert.Contains("There is no usable checkpoint", message);
         Assert.Contains(refusal, message);
     }
+
+    /// <summary>
+    /// Where a run goes on, or begins from another's checkpoint: reading a pipe would wait for a writer that never
+    /// comes, and reading a device might never end.
+    /// </summary>
+    [Theory]
+    [InlineData("pipe")]
+    [InlineData("link to a pipe")]
+    [InlineData("link to /dev/zero")]
+    [System.Runtime.Versioning.SupportedOSPlatform("linux")]
+    public async Task APipeOrADeviceAtTheCheckpointsNameIsRefusedUnread(string what)
+    {
+        string pipe = what == "pipe" ? File : Path.Combine(folder.FullName, "pipe");
+        using (var made = System.Diagnostics.Process.Start("mkfifo", [pipe]))
+            made.WaitForExit();
+        if (what != "pipe")
+            System.IO.File.CreateSymbolicLink(File, what == "link to a pipe" ? pipe : "/dev/zero");
+
+        Task<Checkpoint> loading = Task.Run(() => Checkpoint.Load(folder.FullName));
+        var failure = await Assert.ThrowsAsync<TrainingException>(() =>
+            loading.WaitAsync(TimeSpan.FromSeconds(30), TestContext.Current.CancellationToken)
+        );
+        Assert.Equal(
+            $"There is no usable checkpoint in {folder.FullName}: checkpoint.bin is empty, or no ordinary file.",
+            failure.Message
+        );
+    }
 }
