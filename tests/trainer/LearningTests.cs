@@ -1,3 +1,5 @@
+using System.Text;
+using System.Text.RegularExpressions;
 using TorchSharp;
 
 namespace Vavuzova.Trainer.Tests;
@@ -222,6 +224,27 @@ public sealed partial class LearningTests
         Assert.Contains(
             "Line 2 of",
             Assert.Throws<TrainingException>(() => Demonstrations.Read([folder.File("lines.jsonl")], false)).Message
+        );
+    }
+
+    /// <summary>Read whole, a line that the disk made gigabytes long would run out of memory.</summary>
+    [Fact]
+    public void ALineFarLongerThanAnyDecisionLineIsRefusedBeforeItIsReadWhole()
+    {
+        using var folder = new TempFolder();
+        string path = folder.File("lines.jsonl");
+        using (var file = File.Create(path))
+        {
+            file.Write(
+                Encoding.UTF8.GetBytes($$"""{"action":3,"observations":[{{string.Join(',', new float[84])}}]}""")
+            );
+            file.WriteByte((byte)'\n');
+            file.SetLength(3L << 30);
+        }
+
+        Assert.Matches(
+            $"^Line 2 of {Regex.Escape(path)} is over .* characters long, far longer than any decision line.$",
+            Assert.Throws<TrainingException>(() => Demonstrations.Read([path], sixSlots: false)).Message
         );
     }
 

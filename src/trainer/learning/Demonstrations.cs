@@ -1,3 +1,4 @@
+using System.Text;
 using System.Text.Json;
 
 namespace Vavuzova.Trainer;
@@ -25,11 +26,11 @@ internal sealed class Demonstrations
             // Opened once, since a pipe, such as a process substitution, can be read only once.
             using var file = new FileStream(path, FileMode.Open, FileAccess.Read);
             bool endsWhole = EndsWithLineFeed(file);
-            using var lines = new StreamReader(file);
-            string? line = lines.ReadLine();
+            using var lines = new LineReader(new StreamReader(file), path);
+            string? line = lines.Read(1);
             for (int number = 1; line is not null; number++)
             {
-                string? next = lines.ReadLine();
+                string? next = lines.Read(number + 1);
                 if (!read.TryAdd(line, sixSlots))
                 {
                     // A recording that is killed outright may leave the start of a line last, without its line feed.
@@ -97,4 +98,46 @@ internal sealed class Demonstrations
     }
 
     private sealed record Line(int Action, float[]? Observations);
+
+    /// <summary>
+    /// The lines of a file, ended as <see cref="StreamReader.ReadLine"/> ends them. One far longer than any decision
+    /// line, which the disk or someone else made so, is refused before it is read whole and fills the memory.
+    /// </summary>
+    private sealed class LineReader(StreamReader reader, string path) : IDisposable
+    {
+        /// <summary>
+        /// The longest decision lines are the observer's: 540 values of at most 17 characters each, and a few short
+        /// fields, well under 10,000 characters in all.
+        /// </summary>
+        private const int LongestLine = 1 << 20;
+
+        private readonly StringBuilder text = new();
+        private bool afterReturn;
+
+        /// <summary>The next line, or null at the end of the file.</summary>
+        /// <param name="number">The line's number, which a refusal names.</param>
+        public string? Read(int number)
+        {
+            text.Clear();
+            for (int read; (read = reader.Read()) >= 0; )
+            {
+                // A carriage return and a line feed together end one line.
+                bool ended = afterReturn;
+                afterReturn = read == '\r';
+                if (read == '\n' && ended)
+                    continue;
+                if (read is '\n' or '\r')
+                    return text.ToString();
+                if (text.Length == LongestLine)
+                    throw new TrainingException(
+                        $"Line {number} of {path} is over {LongestLine:N0} characters long, far longer than any "
+                            + "decision line."
+                    );
+                text.Append((char)read);
+            }
+            return text.Length > 0 ? text.ToString() : null;
+        }
+
+        public void Dispose() => reader.Dispose();
+    }
 }
