@@ -130,6 +130,8 @@ internal sealed partial class Ppo : IDisposable
             new ParallelOptions { MaxDegreeOfParallelism = valuingThreads },
             i =>
             {
+                if (settings.Shares > 1)
+                    AloneOnThisThread();
                 using var scope = NewDisposeScope();
                 using var noGradients = no_grad();
                 var values = networks.Critic.Values(batch.Select(pieces[i]));
@@ -274,14 +276,31 @@ internal sealed partial class Ppo : IDisposable
     private static void Shared(ReadyStep ready, Action<Share, int, float> learn)
     {
         long rows = ready.Shares.Sum(share => share.Seen.Rows.shape[0]);
+        bool split = ready.Shares.Length > 1;
         Action[] work =
         [
             .. ready.Shares.Select(
-                (share, k) => (Action)(() => learn(share, k, share.Seen.Rows.shape[0] / (float)rows))
+                (share, k) =>
+                    (Action)(
+                        () =>
+                        {
+                            if (split)
+                                AloneOnThisThread();
+                            learn(share, k, share.Seen.Rows.shape[0] / (float)rows);
+                        }
+                    )
             ),
         ];
         SideBySide.Run(work[1..], meanwhile: work[0]);
     }
+
+    /// <summary>
+    /// Has the learning library work on this thread alone, as it must where a minibatch is split into shares. A thread
+    /// of the pool keeps the count of threads that the library took when it first worked there, which another user of
+    /// the library may have left higher; a share that sums its products on several threads gets other bits than on one,
+    /// and a run would not repeat itself.
+    /// </summary>
+    private static void AloneOnThisThread() => torch.set_num_threads(1);
 
     /// <param name="teamShare">This share's part of the minibatch's moments.</param>
     /// <param name="rowShare">Its part of the minibatch's rows.</param>
