@@ -41,11 +41,7 @@ public sealed class PolicyModel : IDisposable
     {
         try
         {
-            // A pipe or a device at the name has no length, and reading it would wait for a writer or never end. A
-            // link is judged by the file that it leads to.
-            var file = new FileInfo(path);
-            FileSystemInfo? target = file.LinkTarget is null ? file : file.ResolveLinkTarget(returnFinalTarget: true);
-            if (target is FileInfo { Length: 0 })
+            if (NoLength.At(path))
                 throw new ModelException(name, $"could not be read: {path} is empty, or no ordinary file.");
             return FromBytes(name, File.ReadAllBytes(path));
         }

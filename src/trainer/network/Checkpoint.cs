@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Vavuzova.Learning;
 using static TorchSharp.torch;
 
 namespace Vavuzova.Trainer;
@@ -24,14 +25,8 @@ internal sealed class Checkpoint(PolicyShape shape) : IDisposable
     {
         try
         {
-            // A pipe or a device at the name has no length, and reading it would wait for a writer or never end. A
-            // link is judged by the file that it leads to.
-            var found = new FileInfo(PathIn(folder));
-            FileSystemInfo? target = found.LinkTarget is null
-                ? found
-                : found.ResolveLinkTarget(returnFinalTarget: true);
-            if (target is FileInfo { Length: 0 })
-                throw new InvalidDataException($"{found.Name} is empty, or no ordinary file.");
+            if (NoLength.At(PathIn(folder)))
+                throw new InvalidDataException($"{Path.GetFileName(PathIn(folder))} is empty, or no ordinary file.");
             byte[] file = File.ReadAllBytes(PathIn(folder));
             int length = CheckpointSeal.Contents(file);
             using var reader = new BinaryReader(new MemoryStream(file, 0, length, writable: false));
