@@ -46,11 +46,23 @@ public sealed class Log(TextWriter output, TextWriter errorOutput)
     private void Write(string message, string trace, LogKind kind)
     {
         TextWriter writer = kind == LogKind.Information ? output : errorOutput;
-        writer.WriteLine(message);
-        if (trace.Length > 0)
-            writer.WriteLine(trace);
+        try
+        {
+            writer.WriteLine(message);
+            if (trace.Length > 0)
+                writer.WriteLine(trace);
+        }
+        catch (Exception failure) when (IsWriteFailure(failure))
+        {
+            // An output sent to a file on a full disk, or past a limit on file sizes, ends the log there, not the
+            // game; the listeners, such as the screen's notes, still hear the message.
+        }
         if (kind is LogKind.Error or LogKind.Exception)
             startUpFailures?.Add((message, trace, kind));
         listeners?.Invoke(message, trace, kind);
     }
+
+    /// <summary>The runtime reports a write past a limit on file sizes as an argument out of range.</summary>
+    private static bool IsWriteFailure(Exception failure) =>
+        failure is IOException or UnauthorizedAccessException or ArgumentOutOfRangeException;
 }
