@@ -38,7 +38,7 @@ public sealed class RunningProgram : IDisposable
         ];
         foreach (var (name, value) in isolation.Concat(variables))
             start.Environment[name] = value;
-        Process = Process.Start(start)!;
+        Process = Process.Start(WithDefaultSignals(start))!;
         output = Process.StandardOutput.ReadToEndAsync();
         errors = Process.StandardError.ReadToEndAsync();
     }
@@ -75,6 +75,21 @@ public sealed class RunningProgram : IDisposable
         Process.Kill(entireProcessTree: true);
         Process.WaitForExit();
         Process.Dispose();
+    }
+
+    /// <summary>
+    /// A signal that the test run ignores, as SIGHUP under nohup, would stay ignored in the program and fail every
+    /// test of what the signal does; the program gets the handling that it would get from a terminal. env execs the
+    /// program itself, so the process is still the program's.
+    /// </summary>
+    private static ProcessStartInfo WithDefaultSignals(ProcessStartInfo start)
+    {
+        if (!OperatingSystem.IsLinux())
+            return start;
+        start.ArgumentList.Insert(0, "--default-signal");
+        start.ArgumentList.Insert(1, start.FileName);
+        start.FileName = "/usr/bin/env";
+        return start;
     }
 
     private static bool Pause()
