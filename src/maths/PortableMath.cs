@@ -6,7 +6,9 @@ namespace Vavuzova.Maths;
 /// Trigonometry, exponentials and logarithms from additions, multiplications, divisions and square roots alone, which
 /// every system rounds alike. <see cref="MathF"/> and <see cref="Math"/> hand these to the C library, whose last bit
 /// differs between systems, and one bit in a Smoker's sight is enough to change a match. Everything that can reach the
-/// simulation uses these instead. Each works in double precision, so a float result is nearly always the nearest one.
+/// simulation uses these instead. Each works in double precision, so a float result is nearly always the nearest one,
+/// with two exceptions: <c>Pow</c> is within a float's last bit, as the error of ln x grows with y, and the sine, cosine
+/// and tangent are accurate only below a million radians.
 /// </summary>
 public static class PortableMath
 {

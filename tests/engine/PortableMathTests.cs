@@ -6,7 +6,7 @@ public sealed class PortableMathTests
 {
     private const int Samples = 200_000;
 
-    // The double-precision library, rounded once, gives the nearest float all but never. The float library misses it
+    // The double-precision library, rounded once, misses the nearest float all but never. The float library misses it
     // for one input in a hundred or more, so agreeing with the former also shows that the latter is not in use.
     public static TheoryData<string, float, float> Functions =>
         new()
