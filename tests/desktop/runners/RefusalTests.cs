@@ -46,7 +46,7 @@ public sealed class RefusalTests : RunnerTest
     [InlineData(Demonstrations + "--demo-first-seed 9999", "Demonstration seeds")]
     [InlineData(Demonstrations + "--demo-seeds 0", "Demonstration seeds")]
     [InlineData(Demonstrations + "--demo-seed 12000", "Unknown option: --demo-seed")]
-    [InlineData(Arena + "--capture", "Arena must run alone.")]
+    [InlineData(Arena + "--capture Menu", "Arena must run alone.")]
     [InlineData(Arena + "--arena-learn both", "Unknown learning side")]
     [InlineData(Arena + "--arena-smoker-contract legacy", "Unknown Smoker training contract")]
     [InlineData(Arena + "--arena-npcs 25", "Arena NPC count")]
