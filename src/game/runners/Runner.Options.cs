@@ -51,7 +51,13 @@ public abstract partial class Runner
 
     protected string Argument(string name, string fallback) => Argument(name) ?? fallback;
 
-    protected string RequiredPath(string name) => Path.GetFullPath(Argument(name) ?? throw Missing(name));
+    protected string RequiredPath(string name) => FullPath(name, Argument(name));
+
+    protected string OutputPath(string name, string fallback) => FullPath(name, Argument(name, fallback));
+
+    /// <summary>An empty name, as a script's unset variable gives, names no file.</summary>
+    private static string FullPath(string name, string? path) =>
+        string.IsNullOrEmpty(path) ? throw Missing(name) : Path.GetFullPath(path);
 
     protected int Integer(string name, int fallback) => Parse(name, fallback, NumberStyles.AllowLeadingSign);
 

@@ -11,6 +11,11 @@ public sealed class RefusalTests : RunnerTest
     [Theory]
     [InlineData("--balance-report --balance-seeds 1", "Missing --balance-report")]
     [InlineData("--balance-report out/ --balance-seeds 1", "out/ names a folder; name the file to write.")]
+    // Two spaces give an empty word, as a script's unset variable does.
+    [InlineData("--balance-report  --balance-seeds 1", "Missing --balance-report")]
+    [InlineData("--train-smokers --rl-report  --rl-seed 1", "Missing --rl-report")]
+    [InlineData("--record-smokers --demo-report  --demo-seeds 1", "Missing --demo-report")]
+    [InlineData("--adversarial-arena --arena-report  --arena-maps 1", "Missing --arena-report")]
     [InlineData(Balance + "--capture", "Missing --capture")]
     [InlineData(Balance + "--record-smokers", "Balance evaluation must run separately from verification/capture.")]
     [InlineData(Balance + "--balance-seeds ten", "--balance-seeds: ten")]
@@ -95,6 +100,25 @@ public sealed class RefusalTests : RunnerTest
         AssertFails(arguments, "already exists");
         Assert.Equal("earlier results", File.ReadAllText(Home.File("kept")));
         Assert.Equal([Home.File("kept")], Directory.GetFileSystemEntries(Home.Path));
+    }
+
+    [Theory]
+    [InlineData("--balance-report dir")]
+    [InlineData("--record-smokers --demo-report dir")]
+    [InlineData("--record-smokers --demo-report d --demo-seeds 1", "d.episodes.jsonl")]
+    [InlineData("--adversarial-arena --arena-smoker original --arena-report dir")]
+    [InlineData(
+        "--adversarial-arena --arena-smoker original --arena-observer teacher --arena-observer-contract full "
+            + "--arena-demo dir"
+    )]
+    [InlineData("--verify-report dir --demo-verify-only")]
+    [InlineData("--capture Menu --capture-path dir")]
+    public void AFolderWhereAFileIsToBeWrittenIsCalledOne(string arguments, string folder = "dir")
+    {
+        Directory.CreateDirectory(Home.File(folder));
+        AssertFails(arguments, "names a folder; name the file to write.");
+        Assert.Equal([Home.File(folder)], Directory.GetFileSystemEntries(Home.Path));
+        Assert.Empty(Directory.GetFileSystemEntries(Home.File(folder)));
     }
 
     [Fact]

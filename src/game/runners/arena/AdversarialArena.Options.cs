@@ -33,7 +33,7 @@ public sealed partial class AdversarialArena
         bool canRecord = !learning && observer == ArenaRoster.Teacher && full;
         if (maps < 1 || maps > MatchSetup.AllMaps.Length || (decisionsPath.Length > 0 && !canRecord))
             throw new ArgumentException("Invalid map/capture configuration.");
-        string reportPath = Path.GetFullPath(Arg("--arena-report", "arena.jsonl"));
+        string reportPath = OutputPath("--arena-report", "arena.jsonl");
         // The decisions would take the name first, and the report be refused as a file that was there before.
         if (decisionsPath.Length > 0 && Path.GetFullPath(decisionsPath) == reportPath)
             throw new ArgumentException("--arena-demo and --arena-report name the same file.");

@@ -23,7 +23,7 @@ public sealed partial class SmokerTraining
             Cutoff: Bounded("Training parameters", cutoff, 1, 600),
             Shaping: Bounded("Training parameters", shaping, 0, 1),
             PotentialStrength: Bounded("Potential strength", potential, 0, 0.25f),
-            ReportPath: Path.GetFullPath(Argument("--rl-report", "smoker-training.jsonl")),
+            ReportPath: OutputPath("--rl-report", "smoker-training.jsonl"),
             Maps: Argument("--rl-scenes") is { } names
                 ? [.. names.Split(',').Select(MapNamed)]
                 : MatchSetup.TrainingMaps,
