@@ -34,6 +34,12 @@ public sealed class RefusalTests : RunnerTest
         "New sensory teachers require weapon-cue observations."
     )]
     [InlineData(Balance + "--balance-smoker-policy model --balance-model Gone", "Missing model resource: Gone")]
+    [InlineData(Balance + "--balance-smoker-policy model", "Missing --balance-model")]
+    [InlineData(
+        Balance + "--balance-model /etc/passwd",
+        "--balance-model plays only with --balance-smoker-policy model"
+    )]
+    [InlineData(Balance + "--balance-smoker-policy sensory --balance-model SmokerNavigationBest", "leave it out.")]
     [InlineData(Training + "--record-smokers", "Training must run separately from verification/evaluation.")]
     [InlineData(Training + "--capture DemoHome", "Training must run separately from verification/evaluation.")]
     [InlineData(Training + "--rl-seed --rl-cutoff", "--rl-seed: --rl-cutoff")]
