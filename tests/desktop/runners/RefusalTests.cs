@@ -73,6 +73,12 @@ public sealed class RefusalTests : RunnerTest
     )]
     [InlineData(Arena + "--arena-learn smokers --arena-pool scripted,training", "Only one side can learn")]
     [InlineData(Arena + "--arena-learn observer --arena-pool training", "Only one side can learn")]
+    [InlineData(Arena + "--arena-pool original,Gone", "--arena-pool plays only beside --arena-learn")]
+    [InlineData(Arena + "--arena-learn observer --arena-smoker Gone", "--arena-smoker plays only in an evaluation")]
+    [InlineData(
+        Arena + "--arena-learn smokers --arena-observer teacher",
+        "--arena-observer plays only in an evaluation"
+    )]
     [InlineData(Arena + "--arena-learn smokers", NoTrainer)]
     [InlineData(Arena + "--arena-smoker original --arena-observer training", NoTrainer)]
     [InlineData(
