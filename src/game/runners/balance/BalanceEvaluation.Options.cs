@@ -36,7 +36,7 @@ public sealed partial class BalanceEvaluation
             )
         );
         if (options.Inference is not (PolicyNames.Deterministic or PolicyNames.Sampled))
-            throw new ArgumentException("Unknown inference mode");
+            throw new ArgumentException("Unknown inference mode: " + options.Inference);
 
         SmokerPolicyMode? mode = ModeOf(options.Policy);
         if (SmokerLearningAgent.HasSensoryTeacher(mode) && options.ObservationSize != SmokerPerception.Size)
@@ -64,7 +64,7 @@ public sealed partial class BalanceEvaluation
             PolicyNames.Original => null,
             PolicyNames.Model => SmokerPolicyMode.Model,
             "random" => SmokerPolicyMode.Random,
-            _ => PolicyNames.Teacher(policy) ?? throw new ArgumentException("Unknown Smoker policy"),
+            _ => PolicyNames.Teacher(policy) ?? throw new ArgumentException("Unknown Smoker policy: " + policy),
         };
 
     private sealed record Options(
