@@ -13,6 +13,9 @@ public abstract partial class Runner
     /// <summary>Every option name that the run has looked up, found or not.</summary>
     private readonly HashSet<string> askedOptions = [];
 
+    /// <summary>A value as a message shows it: an empty one would read as none given.</summary>
+    protected static string Shown(string value) => value.Length == 0 ? "\"\"" : value;
+
     protected bool HasAny(params string[] flags) => flags.Any(Runtime.Arguments.Contains);
 
     /// <summary>The token after the option's first mention, verbatim; null when the option is absent.</summary>

@@ -47,6 +47,7 @@ public sealed class RefusalTests : RunnerTest
     [InlineData(Training + "--rl-potential 0.3", "Potential strength")]
     [InlineData(Training + "--rl-shaping 1.5", "Training parameters")]
     [InlineData(Training + "--rl-scenes Playground,1", "Unknown map: 1")]
+    [InlineData(Training + "--rl-scenes Playground,", "Unknown map: \"\"")]
     [InlineData(Training + "--rl-scene Playground", "Unknown option: --rl-scene")]
     [InlineData("--train-smokers --rl-report --rl-out.jsonl", NoTrainer)]
     [InlineData(Training + "--rl-potential 0.25", NoTrainer)]
@@ -67,6 +68,7 @@ public sealed class RefusalTests : RunnerTest
     [InlineData(Arena + "--arena-matches 4", "Unknown option: --arena-matches")]
     [InlineData(Arena + "--arena-observer teacher --arena-demo d.jsonl", "Invalid map/capture configuration.")]
     [InlineData(Arena + "--arena-smoker Gone", "Missing arena model: Gone")]
+    [InlineData(Arena + "--arena-learn observer --arena-pool original,", "Missing arena model: \"\"")]
     [InlineData(
         Arena + "--arena-observer teacher --arena-observer-contract full --arena-demo out/r.jsonl",
         "--arena-demo and --arena-report name the same file."

@@ -15,14 +15,14 @@ public sealed partial class AdversarialArena
     {
         string side = Arg("--arena-learn", NobodyLearns);
         if (side is not (NobodyLearns or ObserverLearns or SmokersLearn))
-            throw new ArgumentException("Unknown learning side: " + side);
+            throw new ArgumentException("Unknown learning side: " + Shown(side));
         bool learning = side != NobodyLearns;
         var profile = BalanceProfile.Parse(Arg("--arena-balance-profile", BalanceProfile.Baseline.Id));
         int trainingSize = Arg("--arena-smoker-contract", "navigation") switch
         {
             "navigation" => SmokerNavigator.Size,
             "deadline" => SmokerDeadlineObservation.Size,
-            var contract => throw new ArgumentException("Unknown Smoker training contract: " + contract),
+            var contract => throw new ArgumentException("Unknown Smoker training contract: " + Shown(contract)),
         };
         bool full = Arg("--arena-observer-contract", "legacy") == "full";
         int maps = Integer("--arena-maps", MatchSetup.AllMaps.Length);

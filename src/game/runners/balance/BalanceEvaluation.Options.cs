@@ -36,7 +36,7 @@ public sealed partial class BalanceEvaluation
             )
         );
         if (options.Inference is not (PolicyNames.Deterministic or PolicyNames.Sampled))
-            throw new ArgumentException("Unknown inference mode: " + options.Inference);
+            throw new ArgumentException("Unknown inference mode: " + Shown(options.Inference));
 
         SmokerPolicyMode? mode = ModeOf(options.Policy);
         if (SmokerLearningAgent.HasSensoryTeacher(mode) && options.ObservationSize != SmokerPerception.Size)
@@ -64,7 +64,7 @@ public sealed partial class BalanceEvaluation
             PolicyNames.Original => null,
             PolicyNames.Model => SmokerPolicyMode.Model,
             "random" => SmokerPolicyMode.Random,
-            _ => PolicyNames.Teacher(policy) ?? throw new ArgumentException("Unknown Smoker policy: " + policy),
+            _ => PolicyNames.Teacher(policy) ?? throw new ArgumentException("Unknown Smoker policy: " + Shown(policy)),
         };
 
     private sealed record Options(

@@ -23,7 +23,7 @@ public sealed partial class SmokerDemonstrations
             path,
             teacher,
             Mode: PolicyNames.Teacher(teacher)
-                ?? throw new ArgumentException("Unknown demonstration teacher: " + teacher),
+                ?? throw new ArgumentException("Unknown demonstration teacher: " + Shown(teacher)),
             Seeds: Bounded("Demonstration seeds", seeds, 1, 100),
             FirstSeed: Bounded("Demonstration seeds", firstSeed, 10_000, int.MaxValue - seeds)
         );

@@ -7,7 +7,7 @@ public sealed partial class SmokerTraining
     private static PlayScene MapNamed(string name) =>
         Enum.GetNames<PlayScene>().Contains(name)
             ? Enum.Parse<PlayScene>(name)
-            : throw new ArgumentException("Unknown map: " + name);
+            : throw new ArgumentException("Unknown map: " + Shown(name));
 
     private Options ReadOptions()
     {
