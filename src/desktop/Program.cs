@@ -1,6 +1,13 @@
 using Vavuzova;
 using Vavuzova.Desktop;
 
+// A line that the game refuses opens no window and needs no display to be told so.
+if (GameOptions.Refusal(args) is { } refusal)
+{
+    Console.Error.WriteLine(refusal);
+    return 1;
+}
+
 try
 {
     return LaunchModes.Of(args) switch

@@ -38,6 +38,6 @@ internal static class PolicyNames
         {
             CurrentCue => true,
             "legacy" => false,
-            _ => throw new ArgumentException("Unknown observer policy"),
+            _ => throw new ArgumentException("Unknown observer policy: " + observerPolicy),
         };
 }

@@ -13,6 +13,9 @@ public abstract partial class Runner
     /// <summary>Every option name that the run has looked up, found or not.</summary>
     private readonly HashSet<string> askedOptions = [];
 
+    /// <summary>A value as a message shows it: an empty one would read as none given.</summary>
+    protected static string Shown(string value) => value.Length == 0 ? "\"\"" : value;
+
     protected bool HasAny(params string[] flags) => flags.Any(Runtime.Arguments.Contains);
 
     /// <summary>The token after the option's first mention, verbatim; null when the option is absent.</summary>
@@ -51,7 +54,13 @@ public abstract partial class Runner
 
     protected string Argument(string name, string fallback) => Argument(name) ?? fallback;
 
-    protected string RequiredPath(string name) => Path.GetFullPath(Argument(name) ?? throw Missing(name));
+    protected string RequiredPath(string name) => FullPath(name, Argument(name));
+
+    protected string OutputPath(string name, string fallback) => FullPath(name, Argument(name, fallback));
+
+    /// <summary>An empty name, as a script's unset variable gives, names no file.</summary>
+    private static string FullPath(string name, string? path) =>
+        string.IsNullOrEmpty(path) ? throw Missing(name) : Path.GetFullPath(path);
 
     protected int Integer(string name, int fallback) => Parse(name, fallback, NumberStyles.AllowLeadingSign);
 

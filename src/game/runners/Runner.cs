@@ -50,7 +50,7 @@ public abstract partial class Runner(string flag) : FrameComponent
 
     /// <param name="missing">What the failure says before the name, when there is no such model.</param>
     protected PolicyModel RequireModel(string name, string missing) =>
-        Game.Models.Load(name) ?? throw new ArgumentException(missing + name);
+        Game.Models.Load(name) ?? throw new ArgumentException(missing + Shown(name));
 
     protected void RequireTrainer()
     {

@@ -11,6 +11,11 @@ public sealed class RefusalTests : RunnerTest
     [Theory]
     [InlineData("--balance-report --balance-seeds 1", "Missing --balance-report")]
     [InlineData("--balance-report out/ --balance-seeds 1", "out/ names a folder; name the file to write.")]
+    // Two spaces give an empty word, as a script's unset variable does.
+    [InlineData("--balance-report  --balance-seeds 1", "Missing --balance-report")]
+    [InlineData("--train-smokers --rl-report  --rl-seed 1", "Missing --rl-report")]
+    [InlineData("--record-smokers --demo-report  --demo-seeds 1", "Missing --demo-report")]
+    [InlineData("--adversarial-arena --arena-report  --arena-maps 1", "Missing --arena-report")]
     [InlineData(Balance + "--capture", "Missing --capture")]
     [InlineData(Balance + "--record-smokers", "Balance evaluation must run separately from verification/capture.")]
     [InlineData(Balance + "--balance-seeds ten", "--balance-seeds: ten")]
@@ -20,15 +25,21 @@ public sealed class RefusalTests : RunnerTest
     [InlineData(Balance + "--balance-dt NaN", "--balance-dt")]
     [InlineData(Balance + "--balance-cutoff 1,5", "--balance-cutoff")]
     [InlineData(Balance + "--balance-profile none", "Unknown balance profile: none")]
-    [InlineData(Balance + "--balance-observer-policy Legacy", "Unknown observer policy")]
+    [InlineData(Balance + "--balance-observer-policy Legacy", "Unknown observer policy: Legacy")]
     [InlineData(Balance + "--balance-observations deadline", "Unknown Smoker observation contract: deadline")]
-    [InlineData(Balance + "--balance-inference best", "Unknown inference mode")]
-    [InlineData(Balance + "--balance-smoker-policy clever", "Unknown Smoker policy")]
+    [InlineData(Balance + "--balance-inference best", "Unknown inference mode: best")]
+    [InlineData(Balance + "--balance-smoker-policy clever", "Unknown Smoker policy: clever")]
     [InlineData(
         Balance + "--balance-smoker-policy sensory-aware --balance-observations legacy",
         "New sensory teachers require weapon-cue observations."
     )]
     [InlineData(Balance + "--balance-smoker-policy model --balance-model Gone", "Missing model resource: Gone")]
+    [InlineData(Balance + "--balance-smoker-policy model", "Missing --balance-model")]
+    [InlineData(
+        Balance + "--balance-model /etc/passwd",
+        "--balance-model plays only with --balance-smoker-policy model"
+    )]
+    [InlineData(Balance + "--balance-smoker-policy sensory --balance-model SmokerNavigationBest", "leave it out.")]
     [InlineData(Training + "--record-smokers", "Training must run separately from verification/evaluation.")]
     [InlineData(Training + "--capture DemoHome", "Training must run separately from verification/evaluation.")]
     [InlineData(Training + "--rl-seed --rl-cutoff", "--rl-seed: --rl-cutoff")]
@@ -36,19 +47,20 @@ public sealed class RefusalTests : RunnerTest
     [InlineData(Training + "--rl-potential 0.3", "Potential strength")]
     [InlineData(Training + "--rl-shaping 1.5", "Training parameters")]
     [InlineData(Training + "--rl-scenes Playground,1", "Unknown map: 1")]
+    [InlineData(Training + "--rl-scenes Playground,", "Unknown map: \"\"")]
     [InlineData(Training + "--rl-scene Playground", "Unknown option: --rl-scene")]
     [InlineData("--train-smokers --rl-report --rl-out.jsonl", NoTrainer)]
     [InlineData(Training + "--rl-potential 0.25", NoTrainer)]
     [InlineData("--record-smokers", "Missing --demo-report")]
     [InlineData(Demonstrations + "--train-smokers", "Teacher recording must run separately.")]
     [InlineData(Demonstrations + "--capture DemoHome", "Teacher recording must run separately.")]
-    [InlineData(Demonstrations + "--demo-teacher random", "Unknown demonstration teacher")]
+    [InlineData(Demonstrations + "--demo-teacher random", "Unknown demonstration teacher: random")]
     [InlineData(Demonstrations + "--demo-first-seed 9999", "Demonstration seeds")]
     [InlineData(Demonstrations + "--demo-seeds 0", "Demonstration seeds")]
     [InlineData(Demonstrations + "--demo-seed 12000", "Unknown option: --demo-seed")]
-    [InlineData(Arena + "--capture", "Arena must run alone.")]
-    [InlineData(Arena + "--arena-learn both", "Unknown learning side")]
-    [InlineData(Arena + "--arena-smoker-contract legacy", "Unknown Smoker training contract")]
+    [InlineData(Arena + "--capture Menu", "Arena must run alone.")]
+    [InlineData(Arena + "--arena-learn both", "Unknown learning side: both")]
+    [InlineData(Arena + "--arena-smoker-contract legacy", "Unknown Smoker training contract: legacy")]
     [InlineData(Arena + "--arena-npcs 25", "Arena NPC count")]
     [InlineData(Arena + "--arena-seed 2147483647 --arena-seeds 2", "Arena parameters")]
     [InlineData(Arena + "--arena-maps 5", "Invalid map/capture configuration.")]
@@ -56,12 +68,19 @@ public sealed class RefusalTests : RunnerTest
     [InlineData(Arena + "--arena-matches 4", "Unknown option: --arena-matches")]
     [InlineData(Arena + "--arena-observer teacher --arena-demo d.jsonl", "Invalid map/capture configuration.")]
     [InlineData(Arena + "--arena-smoker Gone", "Missing arena model: Gone")]
+    [InlineData(Arena + "--arena-learn observer --arena-pool original,", "Missing arena model: \"\"")]
     [InlineData(
         Arena + "--arena-observer teacher --arena-observer-contract full --arena-demo out/r.jsonl",
         "--arena-demo and --arena-report name the same file."
     )]
     [InlineData(Arena + "--arena-learn smokers --arena-pool scripted,training", "Only one side can learn")]
     [InlineData(Arena + "--arena-learn observer --arena-pool training", "Only one side can learn")]
+    [InlineData(Arena + "--arena-pool original,Gone", "--arena-pool plays only beside --arena-learn")]
+    [InlineData(Arena + "--arena-learn observer --arena-smoker Gone", "--arena-smoker plays only in an evaluation")]
+    [InlineData(
+        Arena + "--arena-learn smokers --arena-observer teacher",
+        "--arena-observer plays only in an evaluation"
+    )]
     [InlineData(Arena + "--arena-learn smokers", NoTrainer)]
     [InlineData(Arena + "--arena-smoker original --arena-observer training", NoTrainer)]
     [InlineData(
@@ -95,6 +114,25 @@ public sealed class RefusalTests : RunnerTest
         AssertFails(arguments, "already exists");
         Assert.Equal("earlier results", File.ReadAllText(Home.File("kept")));
         Assert.Equal([Home.File("kept")], Directory.GetFileSystemEntries(Home.Path));
+    }
+
+    [Theory]
+    [InlineData("--balance-report dir")]
+    [InlineData("--record-smokers --demo-report dir")]
+    [InlineData("--record-smokers --demo-report d --demo-seeds 1", "d.episodes.jsonl")]
+    [InlineData("--adversarial-arena --arena-smoker original --arena-report dir")]
+    [InlineData(
+        "--adversarial-arena --arena-smoker original --arena-observer teacher --arena-observer-contract full "
+            + "--arena-demo dir"
+    )]
+    [InlineData("--verify-report dir --demo-verify-only")]
+    [InlineData("--capture Menu --capture-path dir")]
+    public void AFolderWhereAFileIsToBeWrittenIsCalledOne(string arguments, string folder = "dir")
+    {
+        Directory.CreateDirectory(Home.File(folder));
+        AssertFails(arguments, "names a folder; name the file to write.");
+        Assert.Equal([Home.File(folder)], Directory.GetFileSystemEntries(Home.Path));
+        Assert.Empty(Directory.GetFileSystemEntries(Home.File(folder)));
     }
 
     [Fact]

@@ -4,8 +4,9 @@ public sealed class StartUpTests
 {
     [Theory]
     [InlineData("Unknown balance profile: Combined-v1", "--play-balance", "Combined-v1")]
-    [InlineData("Unknown balance profile: ", "--touch-ui", "--play-balance")]
-    public void UnknownPlayBalanceSaysSoAndQuitsWithoutBuildingAnything(string message, params string[] arguments)
+    [InlineData("Missing --play-balance", "--touch-ui", "--play-balance")]
+    [InlineData("Missing --capture-path", "--capture", "Menu", "--capture-path", "--desktop-ui")]
+    public void ARefusedLineSaysWhyAndQuitsWithoutBuildingAnything(string message, params string[] arguments)
     {
         using var test = new TestGame(arguments);
 

@@ -9,13 +9,10 @@ public sealed class HarnessTests : IDisposable
 
     public void Dispose() => folder.Dispose();
 
-    [Theory]
-    [InlineData("--verify-report")]
-    [InlineData("--capture")]
-    [InlineData("--demo-verify-only")]
-    public void WithoutAValueTheGameStaysInteractive(string option)
+    [Fact]
+    public void TheDemoSuiteAloneLeavesTheGameInteractive()
     {
-        using var test = new TestGame(option);
+        using var test = new TestGame(RuntimeVerification.DemoOnlyOption);
         test.RunSeconds(3);
         Assert.False(test.Game.Automation || test.Game.InMatch || test.Runtime.IsQuitting);
     }

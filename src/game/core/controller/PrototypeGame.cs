@@ -28,23 +28,22 @@ public sealed partial class PrototypeGame : FrameComponent
     public bool Automation { get; set; }
 
     /// <summary>
-    /// Starts the game. When the command line names an unknown balance profile, it says so, quits with exit code 1,
-    /// builds nothing and returns null.
+    /// Starts the game. When the command line is one that the game refuses (an option without its value, an unknown
+    /// balance profile), it says so, quits with exit code 1, builds nothing and returns null.
     /// </summary>
     public static PrototypeGame? Launch(GameRuntime runtime, PlayScene initialScene = PlayScene.CivicPlaza)
     {
-        BalanceProfile playBalance;
-        try
+        if (GameOptions.Refusal(runtime.Arguments) is { } refusal)
         {
-            playBalance = RequestedPlayBalance(runtime.Arguments);
-        }
-        catch (ArgumentException unknownProfile)
-        {
-            runtime.Log.Error(unknownProfile.Message);
+            runtime.Log.Error(refusal);
             runtime.Quit(1);
             return null;
         }
-        var game = new PrototypeGame { InitialScene = initialScene, PlayBalance = playBalance };
+        var game = new PrototypeGame
+        {
+            InitialScene = initialScene,
+            PlayBalance = GameOptions.PlayBalanceOf(runtime.Arguments),
+        };
         return runtime.Scene.Create("Vavuzova").Add(game);
     }
 
@@ -90,18 +89,12 @@ public sealed partial class PrototypeGame : FrameComponent
         Models.Dispose();
     }
 
-    private static BalanceProfile RequestedPlayBalance(IReadOnlyList<string> arguments)
-    {
-        string[] option = [.. arguments.SkipWhile(argument => argument != "--play-balance")];
-        return option.Length == 0 ? BalanceProfile.Combined : BalanceProfile.Parse(option.ElementAtOrDefault(1) ?? "");
-    }
-
     private void ConfigurePlatform()
     {
         DemoSettings.Load(Runtime);
         if (Runtime.Host.Device.Platform == Platform.Android)
             Runtime.Host.BackButtonLeaves = false;
-        if (Runtime.Arguments.Contains("--touch-ui"))
+        if (Runtime.Arguments.Contains(GameOptions.TouchUi))
             DemoSettings.ForceTouch = true;
 
         DemoSettings.ApplyGraphics();

@@ -5,6 +5,9 @@ public sealed partial class AdversarialArena
     private const string NobodyLearns = "none";
     private const string ObserverLearns = "observer";
     private const string SmokersLearn = "smokers";
+    private const string SmokerOption = "--arena-smoker";
+    private const string ObserverOption = "--arena-observer";
+    private const string PoolOption = "--arena-pool";
 
     private string Arg(string name, string fallback) => Argument(name, fallback);
 
@@ -12,14 +15,14 @@ public sealed partial class AdversarialArena
     {
         string side = Arg("--arena-learn", NobodyLearns);
         if (side is not (NobodyLearns or ObserverLearns or SmokersLearn))
-            throw new ArgumentException("Unknown learning side");
+            throw new ArgumentException("Unknown learning side: " + Shown(side));
         bool learning = side != NobodyLearns;
         var profile = BalanceProfile.Parse(Arg("--arena-balance-profile", BalanceProfile.Baseline.Id));
         int trainingSize = Arg("--arena-smoker-contract", "navigation") switch
         {
             "navigation" => SmokerNavigator.Size,
             "deadline" => SmokerDeadlineObservation.Size,
-            _ => throw new ArgumentException("Unknown Smoker training contract"),
+            var contract => throw new ArgumentException("Unknown Smoker training contract: " + Shown(contract)),
         };
         bool full = Arg("--arena-observer-contract", "legacy") == "full";
         int maps = Integer("--arena-maps", MatchSetup.AllMaps.Length);
@@ -28,12 +31,12 @@ public sealed partial class AdversarialArena
         string decisionsPath = Arg("--arena-demo", "");
         (int seed, int seeds, int cutoff) = ReadParameters(learning);
 
-        string smoker = Arg("--arena-smoker", SmokerLearningAgent.PlaytestResource);
-        string observer = Arg("--arena-observer", ArenaRoster.Scripted);
+        string smoker = Arg(SmokerOption, SmokerLearningAgent.PlaytestResource);
+        string observer = Arg(ObserverOption, ArenaRoster.Scripted);
         bool canRecord = !learning && observer == ArenaRoster.Teacher && full;
         if (maps < 1 || maps > MatchSetup.AllMaps.Length || (decisionsPath.Length > 0 && !canRecord))
             throw new ArgumentException("Invalid map/capture configuration.");
-        string reportPath = Path.GetFullPath(Arg("--arena-report", "arena.jsonl"));
+        string reportPath = OutputPath("--arena-report", "arena.jsonl");
         // The decisions would take the name first, and the report be refused as a file that was there before.
         if (decisionsPath.Length > 0 && Path.GetFullPath(decisionsPath) == reportPath)
             throw new ArgumentException("--arena-demo and --arena-report name the same file.");
@@ -74,9 +77,20 @@ public sealed partial class AdversarialArena
         return (seed, seeds, cutoff);
     }
 
+    /// <summary>
+    /// Who plays: in an evaluation the two policies named, while a learner meets the pool in turn. A name given where
+    /// it plays no part is refused, lest a run be taken for one in which it played.
+    /// </summary>
     private (string[] Smokers, string[] Observers) NamesInPlay(string side, string smoker, string observer)
     {
-        string[]? pool = Argument("--arena-pool")?.Split(',');
+        string[]? pool = Argument(PoolOption)?.Split(',');
+        bool learning = side != NobodyLearns;
+        if (!learning && pool is not null)
+            throw new ArgumentException($"{PoolOption} plays only beside --arena-learn observer or smokers.");
+        if (learning && FirstGiven(SmokerOption, ObserverOption) is { } ignored)
+            throw new ArgumentException(
+                $"{ignored} plays only in an evaluation; a learner's opponents come from {PoolOption}."
+            );
         return side switch
         {
             ObserverLearns => (
@@ -87,6 +101,8 @@ public sealed partial class AdversarialArena
             _ => ([smoker], [observer]),
         };
     }
+
+    private string? FirstGiven(params string[] names) => names.FirstOrDefault(name => Argument(name) is not null);
 
     /// <param name="DecisionsPath">Empty for no decision file.</param>
     /// <param name="Smokers">With <paramref name="Observers"/>, the policy names that take turns, match by match.</param>

@@ -2,6 +2,8 @@ namespace Vavuzova;
 
 public sealed partial class BalanceEvaluation
 {
+    private const string ModelOption = "--balance-model";
+
     private Options ReadOptions()
     {
         if (
@@ -27,24 +29,34 @@ public sealed partial class BalanceEvaluation
             RequireCurrentCue: PolicyNames.RequiresCurrentCue(
                 Argument("--balance-observer-policy", PolicyNames.CurrentCue)
             ),
-            ModelName: Argument("--balance-model", ""),
+            ModelName: Argument(ModelOption, ""),
             Inference: Argument("--balance-inference", PolicyNames.Deterministic),
             ObservationSize: SmokerPerception.ObservationSize(
                 Argument("--balance-observations", SmokerPerception.WeaponCueKey)
             )
         );
         if (options.Inference is not (PolicyNames.Deterministic or PolicyNames.Sampled))
-            throw new ArgumentException("Unknown inference mode");
+            throw new ArgumentException("Unknown inference mode: " + Shown(options.Inference));
 
         SmokerPolicyMode? mode = ModeOf(options.Policy);
         if (SmokerLearningAgent.HasSensoryTeacher(mode) && options.ObservationSize != SmokerPerception.Size)
             throw new ArgumentException("New sensory teachers require weapon-cue observations.");
-        PolicyModel? model =
-            mode == SmokerPolicyMode.Model
-                ? RequireModel(options.ModelName, missing: "Missing model resource: ")
-                : null;
-        return options with { Mode = mode, Model = model };
+        return options with { Mode = mode, Model = ModelOf(mode, options.ModelName) };
     }
+
+    /// <summary>
+    /// The records name the model given. One that no policy plays would be named all the same, as if it had played.
+    /// </summary>
+    private PolicyModel? ModelOf(SmokerPolicyMode? mode, string name) =>
+        (mode, name) switch
+        {
+            (SmokerPolicyMode.Model, "") => throw new ArgumentException("Missing " + ModelOption),
+            (SmokerPolicyMode.Model, _) => RequireModel(name, missing: "Missing model resource: "),
+            (_, "") => null,
+            _ => throw new ArgumentException(
+                $"{ModelOption} plays only with --balance-smoker-policy {PolicyNames.Model}; leave it out."
+            ),
+        };
 
     private static SmokerPolicyMode? ModeOf(string policy) =>
         policy switch
@@ -52,7 +64,7 @@ public sealed partial class BalanceEvaluation
             PolicyNames.Original => null,
             PolicyNames.Model => SmokerPolicyMode.Model,
             "random" => SmokerPolicyMode.Random,
-            _ => PolicyNames.Teacher(policy) ?? throw new ArgumentException("Unknown Smoker policy"),
+            _ => PolicyNames.Teacher(policy) ?? throw new ArgumentException("Unknown Smoker policy: " + Shown(policy)),
         };
 
     private sealed record Options(

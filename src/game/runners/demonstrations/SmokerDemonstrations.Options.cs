@@ -22,7 +22,8 @@ public sealed partial class SmokerDemonstrations
         return new Options(
             path,
             teacher,
-            Mode: PolicyNames.Teacher(teacher) ?? throw new ArgumentException("Unknown demonstration teacher"),
+            Mode: PolicyNames.Teacher(teacher)
+                ?? throw new ArgumentException("Unknown demonstration teacher: " + Shown(teacher)),
             Seeds: Bounded("Demonstration seeds", seeds, 1, 100),
             FirstSeed: Bounded("Demonstration seeds", firstSeed, 10_000, int.MaxValue - seeds)
         );

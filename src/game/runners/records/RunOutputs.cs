@@ -41,10 +41,13 @@ internal sealed class RunOutputs
         Files.CreateFolderOf(path);
     }
 
-    /// <summary>The system would call a name that ends in a separator a path it may not write.</summary>
+    /// <summary>
+    /// The system would call a name that ends in a separator a path it may not write, and a folder of that name a
+    /// file that already exists.
+    /// </summary>
     private static void RefuseFolderName(string path)
     {
-        if (Path.EndsInDirectorySeparator(path))
+        if (Path.EndsInDirectorySeparator(path) || Directory.Exists(path))
             throw new ArgumentException($"{path} names a folder; name the file to write.");
     }
 

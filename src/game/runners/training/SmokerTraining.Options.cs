@@ -7,7 +7,7 @@ public sealed partial class SmokerTraining
     private static PlayScene MapNamed(string name) =>
         Enum.GetNames<PlayScene>().Contains(name)
             ? Enum.Parse<PlayScene>(name)
-            : throw new ArgumentException("Unknown map: " + name);
+            : throw new ArgumentException("Unknown map: " + Shown(name));
 
     private Options ReadOptions()
     {
@@ -23,7 +23,7 @@ public sealed partial class SmokerTraining
             Cutoff: Bounded("Training parameters", cutoff, 1, 600),
             Shaping: Bounded("Training parameters", shaping, 0, 1),
             PotentialStrength: Bounded("Potential strength", potential, 0, 0.25f),
-            ReportPath: Path.GetFullPath(Argument("--rl-report", "smoker-training.jsonl")),
+            ReportPath: OutputPath("--rl-report", "smoker-training.jsonl"),
             Maps: Argument("--rl-scenes") is { } names
                 ? [.. names.Split(',').Select(MapNamed)]
                 : MatchSetup.TrainingMaps,

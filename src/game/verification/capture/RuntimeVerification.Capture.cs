@@ -19,7 +19,7 @@ public sealed partial class RuntimeVerification
         // No wait may follow a pose: the next step of the round would move the camera back.
         foreach (Wait wait in Pose(view))
             yield return wait;
-        if (Argument("--capture-path") is { } path)
+        if (Argument(GameOptions.CapturePath) is { } path)
             WritePicture(path, Screenshot(withInterface: preview));
 
         yield return Wait.Seconds(1);

@@ -36,10 +36,10 @@ public sealed partial class RuntimeVerification
 
     private void SetUpPreview(string view)
     {
-        DemoSettings.ForceTouch = !Runtime.Arguments.Contains("--desktop-ui");
+        DemoSettings.ForceTouch = !Runtime.Arguments.Contains(GameOptions.DesktopUi);
         DemoSettings.PreviewLanguage(
-            Argument("--language") == "zh" ? DemoLanguage.SimplifiedChinese : DemoLanguage.English,
-            Argument("--text-scale") == "large" ? DemoSettings.LargeTextScale : DemoSettings.StandardTextScale
+            Argument(GameOptions.Language) == "zh" ? DemoLanguage.SimplifiedChinese : DemoLanguage.English,
+            Argument(GameOptions.TextScale) == "large" ? DemoSettings.LargeTextScale : DemoSettings.StandardTextScale
         );
         if (view is "DemoSmoker" or "DemoRanged" or "DemoKatana" or "DemoFacing")
             StartRoundOf(view, expert: false);
