@@ -2,7 +2,7 @@ using System.Diagnostics;
 using System.Globalization;
 using System.Text;
 
-namespace Vavuzova.Engine;
+namespace Vavuzova.Storage;
 
 public static class Files
 {
