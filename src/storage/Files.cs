@@ -6,7 +6,14 @@ namespace Vavuzova.Storage;
 
 public static class Files
 {
+    private const string TemporaryMarker = ".vavuzova-";
     private const string TemporaryEnding = ".tmp";
+
+    /// <summary>
+    /// The bytes of a name that leave room for the temporary ending and the longest process id, within the 255 that
+    /// most file systems allow a name (in UTF-8 bytes; in UTF-16 units on Windows, of which there are never more).
+    /// </summary>
+    private const int LongestStem = 255 - 20 - 4;
 
     /// <summary>Far more than any of the game's own text files holds, and little enough to read whole.</summary>
     private const int LongestText = 16 << 20;
@@ -36,17 +43,19 @@ public static class Files
     }
 
     /// <summary>
-    /// Replaces one of the game's own files, creating its folder. The text goes to a temporary file that is then
-    /// renamed, so a crash at any moment leaves either the old file or the new one. A link that the player put at
-    /// the name, to keep the file elsewhere, stays: the file that it leads to is the one replaced.
+    /// Replaces one of the program's own files, creating its folder. The text goes to a temporary file that is then
+    /// renamed, so a crash at any moment leaves either the old file or the new one. A link that the user put at the
+    /// name, to keep the file elsewhere, stays: the file that it leads to is the one replaced.
     /// </summary>
     public static void Replace(string path, string text) => Replace(path, Encoding.UTF8.GetBytes(text));
 
-    private static void Replace(string path, byte[] bytes)
+    /// <inheritdoc cref="Replace(string, string)"/>
+    /// <param name="write">Puts the whole new file in the stream; what it throws leaves the old file as it was.</param>
+    public static void Replace(string path, Action<Stream> write)
     {
         if (new FileInfo(path) is { LinkTarget: not null } link)
             path = link.ResolveLinkTarget(returnFinalTarget: true)!.FullName;
-        CreateFolderOf(path);
+        List<string> made = MakeFolderOf(path);
         string temporary = TemporaryOf(path);
         try
         {
@@ -54,7 +63,7 @@ public static class Files
             {
                 // The runtime writes what it holds back once more as the stream is closed, and may fail there too.
                 using FileStream stream = CreateTemporary(temporary);
-                stream.Write(bytes);
+                write(stream);
                 stream.Flush(flushToDisk: true);
             });
             KeepModeOf(path, temporary);
@@ -63,17 +72,39 @@ public static class Files
         catch
         {
             DeleteQuietly(temporary);
+            RemoveQuietly(made);
             throw;
         }
         RemoveLeftovers(path);
     }
 
+    private static void Replace(string path, byte[] bytes) => Replace(path, stream => stream.Write(bytes));
+
     /// <summary>
-    /// Where <see cref="Replace"/> writes first. Each process has a name of its own: two games that share a data
+    /// Where <see cref="Replace(string, string)"/> writes first: beside the file, under a name that says whose it is
+    /// and that no one would give a file of their own. Each process has a name of its own: two programs that share a
     /// folder would otherwise remove each other's temporary file, and one could rename the other's half-written one
-    /// into place.
+    /// into place. A long name is cut short, so that the temporary one is no longer than a legal name may be.
     /// </summary>
-    public static string TemporaryOf(string path) => $"{path}.{Environment.ProcessId}{TemporaryEnding}";
+    public static string TemporaryOf(string path) =>
+        $"{StemOf(path)}{TemporaryMarker}{Environment.ProcessId}{TemporaryEnding}";
+
+    /// <summary>The path without the end of a name too long to take the temporary file's ending as well.</summary>
+    private static string StemOf(string path)
+    {
+        string name = Path.GetFileName(path);
+        if (Encoding.UTF8.GetByteCount(name) <= LongestStem)
+            return path;
+        var stem = new StringBuilder();
+        int bytes = 0;
+        foreach (Rune rune in name.EnumerateRunes())
+        {
+            if ((bytes += rune.Utf8SequenceLength) > LongestStem)
+                break;
+            stem.Append(rune.ToString());
+        }
+        return path[..^name.Length] + stem;
+    }
 
     /// <summary>
     /// Writes to a path that the user named, creating its folder. It may be a link, a pipe or a device such as
@@ -156,18 +187,44 @@ public static class Files
     }
 
     /// <summary>Creates the folder that a file is to lie in, with any missing parents.</summary>
-    public static void CreateFolderOf(string path)
+    public static void CreateFolderOf(string path) => MakeFolderOf(path);
+
+    /// <returns>The folders that were missing and are made now, the deepest first.</returns>
+    private static List<string> MakeFolderOf(string path)
     {
-        if (Path.GetDirectoryName(Path.GetFullPath(path)) is { } folder)
+        List<string> missing = [];
+        string? folder = Path.GetDirectoryName(Path.GetFullPath(path));
+        for (string? parent = folder; parent is not null && !Directory.Exists(parent); )
+        {
+            missing.Add(parent);
+            parent = Path.GetDirectoryName(parent);
+        }
+        if (folder is not null)
             Directory.CreateDirectory(folder);
+        return missing;
+    }
+
+    /// <summary>Removes the folders that a failed write made, unless something else has been put in them meanwhile.</summary>
+    private static void RemoveQuietly(List<string> folders)
+    {
+        try
+        {
+            foreach (string folder in folders.Where(folder => !Directory.EnumerateFileSystemEntries(folder).Any()))
+                Directory.Delete(folder);
+        }
+        catch (Exception failure) when (IsIoFailure(failure))
+        {
+            // The write's own failure is the one worth reporting.
+        }
     }
 
     /// <summary>Whether the failure is the file system's, denied access included, and not a fault of the caller.</summary>
     public static bool IsIoFailure(Exception failure) => failure is IOException or UnauthorizedAccessException;
 
     /// <summary>
-    /// Creates the file new, which never follows a link. Whatever lies at the name is left over from an interrupted
-    /// save, or planted there: it is removed first (a link itself, never what it points at).
+    /// Creates the file new, which never follows a link. Whatever lies at the name, which bears this process's id, is
+    /// left over from a save of an earlier process that had the same id, or planted there: it is removed first (a link
+    /// itself, never what it points at).
     /// </summary>
     private static FileStream CreateTemporary(string temporary)
     {
@@ -176,14 +233,16 @@ public static class Files
     }
 
     /// <summary>
-    /// Removes the temporary files of saves that were cut short: a game killed while it saved leaves its own behind,
-    /// and no later save of its would reuse the name. Those of a game that still runs may be half-written by it now.
+    /// Removes the temporary files of saves that were cut short: a program killed while it saved leaves its own behind,
+    /// and no later save of its would reuse the name. Only a plain file under a name that this writer gives is taken,
+    /// and only when the process whose id it bears is gone: any other file is someone else's, and one of a program
+    /// that still runs may be half-written by it now.
     /// </summary>
     private static void RemoveLeftovers(string path)
     {
         if (Path.GetDirectoryName(Path.GetFullPath(path)) is not { } folder)
             return;
-        string prefix = Path.GetFileName(path) + ".";
+        string prefix = Path.GetFileName(StemOf(path)) + TemporaryMarker;
         try
         {
             foreach (string leftover in Directory.EnumerateFiles(folder, prefix + "*" + TemporaryEnding))
@@ -202,6 +261,7 @@ public static class Files
                         out int id
                     )
                     && id > 0
+                    && new FileInfo(leftover).LinkTarget is null
                     && !IsRunning(id)
                 )
                     DeleteQuietly(leftover);

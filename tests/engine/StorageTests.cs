@@ -213,27 +213,56 @@ public sealed class StorageTests : IDisposable
         Assert.Equal("{\"checks\": 1}", File.ReadAllText(report));
     }
 
-    [Fact]
-    public void ASaveRemovesWhatSavesOfGamesThatAreGoneLeftBehind()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void AWriteRemovesWhatWritesOfGamesThatAreGoneLeftBehindAndNothingElse(bool report)
     {
-        Files.CreateFolderOf(PreferencesFile);
+        string path = report ? test.Folder.File("out/report.json") : PreferencesFile;
+        Files.CreateFolderOf(path);
         // No process has the largest id, and the first process runs as long as the system does.
-        string gone = $"{PreferencesFile}.{int.MaxValue}.tmp";
+        string gone = $"{path}.vavuzova-{int.MaxValue}.tmp";
         string[] kept =
         [
-            $"{PreferencesFile}.1.tmp",
-            $"{PreferencesFile}.notes.tmp",
-            $"{PreferencesFile}.{int.MaxValue}.txt",
-            $"{PreferencesFile}.+{int.MaxValue}.tmp",
+            $"{path}.vavuzova-1.tmp",
+            $"{path}.{int.MaxValue}.tmp",
+            $"{path}.2024.tmp",
+            $"{path}.notes.tmp",
+            $"{path}.vavuzova-{int.MaxValue}.txt",
+            $"{path}.vavuzova-+{int.MaxValue}.tmp",
         ];
         foreach (string file in kept.Append(gone))
             File.WriteAllText(file, "half");
+        // A link is no file of a save, whatever its name.
+        string link = $"{path}.vavuzova-{int.MaxValue - 1}.tmp";
+        File.CreateSymbolicLink(link, kept[0]);
 
-        Preferences.SetInt("Sound", 3);
-        Preferences.Save();
+        if (report)
+            Files.Write(path, "{}"u8.ToArray());
+        else
+        {
+            Preferences.SetInt("Sound", 3);
+            Preferences.Save();
+        }
 
+        Assert.All(kept.Append(link), file => Assert.True(File.Exists(file), file));
         Assert.False(File.Exists(gone));
-        Assert.All(kept, file => Assert.True(File.Exists(file), file));
+    }
+
+    [Theory]
+    [InlineData("r", 250)]
+    [InlineData("r", 255)]
+    [InlineData("é", 127)]
+    [InlineData("😀", 63)]
+    public void ANameAsLongAsTheSystemAllowsCanBeWrittenAndReplaced(string letter, int count)
+    {
+        string path = test.Folder.File("long/" + string.Concat(Enumerable.Repeat(letter, count)));
+        foreach (string text in (string[])["first", "second"])
+        {
+            Files.Write(path, System.Text.Encoding.UTF8.GetBytes(text));
+            Assert.Equal(text, File.ReadAllText(path));
+        }
+        Assert.Equal([path], Directory.GetFiles(Path.GetDirectoryName(path)!));
     }
 
     [Fact]
