@@ -1,6 +1,7 @@
 using Vavuzova;
 using Vavuzova.Desktop;
 
+FileSizeLimit.FailWritesPastIt();
 try
 {
     return LaunchModes.Of(args) switch

@@ -154,7 +154,7 @@ public static class Files
     /// such, so that every caller that copes with a full disk copes with this too.
     /// </summary>
     /// <exception cref="IOException">The file could not be written.</exception>
-    private static void AsFileFailure(Action write)
+    public static void AsFileFailure(Action write)
     {
         try
         {
@@ -162,7 +162,7 @@ public static class Files
         }
         catch (ArgumentOutOfRangeException tooLarge)
         {
-            throw new IOException("It would grow past the largest file that the system allows the game.", tooLarge);
+            throw new IOException("File too large.", tooLarge);
         }
     }
 
