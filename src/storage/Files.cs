@@ -53,8 +53,7 @@ public static class Files
     /// <param name="write">Puts the whole new file in the stream; what it throws leaves the old file as it was.</param>
     public static void Replace(string path, Action<Stream> write)
     {
-        if (new FileInfo(path) is { LinkTarget: not null } link)
-            path = link.ResolveLinkTarget(returnFinalTarget: true)!.FullName;
+        path = FinalPathOf(path);
         List<string> made = MakeFolderOf(path);
         string temporary = TemporaryOf(path);
         try
@@ -176,15 +175,44 @@ public static class Files
             File.SetUnixFileMode(replacement, File.GetUnixFileMode(path));
     }
 
-    /// <summary>Renames a file that could not be used to the first free name of "&lt;name&gt;.damaged", "-2", "-3" and on.</summary>
+    /// <summary>
+    /// Renames a file that could not be used to the first free name of "&lt;name&gt;.damaged", "-2", "-3" and on. Where
+    /// a link stands at the name, the file that it leads to is the one renamed, beside itself: the user keeps the file
+    /// there, a rename within its folder copies nothing and cannot be cut in half, and the link stays to lead the next
+    /// save to the same place.
+    /// </summary>
     public static void SetAside(string path)
     {
+        path = FinalPathOf(path);
         string aside = path + ".damaged";
         for (int copy = 2; Path.Exists(aside); copy++)
             aside = $"{path}.damaged-{copy}";
         if (File.Exists(path))
             File.Move(path, aside);
     }
+
+    /// <summary>
+    /// Whether a file lies at the name, or at the end of the links that stand there. A link that leads nowhere, which
+    /// the runtime counts as a file, is none: the next save makes the file that it leads to.
+    /// </summary>
+    public static bool Exists(string path)
+    {
+        try
+        {
+            return File.Exists(FinalPathOf(path));
+        }
+        catch (IOException)
+        {
+            // Links that lead round in a circle: reading the file says what is wrong.
+            return true;
+        }
+    }
+
+    /// <summary>The file at the end of the links that stand at the name; the name itself where none does.</summary>
+    private static string FinalPathOf(string path) =>
+        new FileInfo(path) is { LinkTarget: not null } link
+            ? link.ResolveLinkTarget(returnFinalTarget: true)!.FullName
+            : path;
 
     /// <summary>Creates the folder that a file is to lie in, with any missing parents.</summary>
     public static void CreateFolderOf(string path) => MakeFolderOf(path);

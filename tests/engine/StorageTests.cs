@@ -124,7 +124,9 @@ public sealed class StorageTests : IDisposable
         Preferences.Save();
 
         Assert.Contains("\"Sound\": 3", File.ReadAllText(PreferencesFile));
-        Assert.True(Path.Exists(PreferencesFile + ".damaged"));
+        // Beside the file that it was, which a link still leads to.
+        Assert.True(Path.Exists(pipeName + ".damaged"));
+        Assert.Equal(throughALink, File.ResolveLinkTarget(PreferencesFile, returnFinalTarget: false) is not null);
     }
 
     [Fact]
@@ -196,6 +198,43 @@ public sealed class StorageTests : IDisposable
 
         Assert.Equal(elsewhere, new FileInfo(PreferencesFile).LinkTarget);
         Assert.Contains("\"Sound\": 3", File.ReadAllText(elsewhere));
+    }
+
+    /// <summary>
+    /// The player keeps the file elsewhere, through a link or a link to one. Its damaged contents are kept aside there,
+    /// beside the file they were in, and the link keeps leading to the file that the game saves.
+    /// </summary>
+    [Theory]
+    [InlineData(false, "{\"Sound\": 2")]
+    [InlineData(true, "[1]")]
+    [InlineData(false, null)]
+    public void ADamagedFileThatALinkLeadsToIsKeptAsideThereAndTheLinkStillLeadsToTheSaves(
+        bool throughTwoLinks,
+        string? damaged
+    )
+    {
+        string elsewhere = test.Folder.File("synced/preferences.json");
+        Files.CreateFolderOf(elsewhere);
+        if (damaged is not null)
+            File.WriteAllText(elsewhere, damaged);
+        string leadsTo = throughTwoLinks ? test.Folder.File("synced/current.json") : elsewhere;
+        if (throughTwoLinks)
+            File.CreateSymbolicLink(leadsTo, elsewhere);
+        Files.CreateFolderOf(PreferencesFile);
+        File.CreateSymbolicLink(PreferencesFile, leadsTo);
+
+        foreach (int sound in (int[])[3, 4])
+        {
+            test.Restart();
+            Preferences.SetInt("Sound", sound);
+            Preferences.Save();
+            Assert.Equal(leadsTo, new FileInfo(PreferencesFile).LinkTarget);
+            Assert.Contains($"\"Sound\": {sound}", File.ReadAllText(elsewhere));
+        }
+        Assert.Equal(damaged, File.Exists(elsewhere + ".damaged") ? File.ReadAllText(elsewhere + ".damaged") : null);
+        // A link that leads nowhere yet is no damaged file.
+        Assert.Equal(damaged is not null, test.Errors.Contains("could not be read"));
+        Assert.Equal([PreferencesFile], Directory.GetFileSystemEntries(test.Host.DataFolder));
     }
 
     [Fact]
