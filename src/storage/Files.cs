@@ -4,6 +4,10 @@ using System.Text;
 
 namespace Vavuzova.Storage;
 
+/// <summary>
+/// The files that the game and the trainer read and write: whole or not at all, through the links that the user put
+/// in their place, and without harm to any other file.
+/// </summary>
 public static class Files
 {
     private const string TemporaryMarker = ".vavuzova-";
@@ -159,7 +163,7 @@ public static class Files
         {
             write();
         }
-        catch (ArgumentOutOfRangeException tooLarge)
+        catch (ArgumentOutOfRangeException tooLarge) when (tooLarge.ParamName == "value")
         {
             throw new IOException("File too large.", tooLarge);
         }
