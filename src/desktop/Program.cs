@@ -1,6 +1,8 @@
 using Vavuzova;
 using Vavuzova.Desktop;
 
+FileSizeLimit.FailWritesPastIt();
+
 // A line that the game refuses opens no window and needs no display to be told so.
 if (GameOptions.Refusal(args) is { } refusal)
 {

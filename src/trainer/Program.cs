@@ -1,6 +1,7 @@
 using System.CommandLine;
 using Vavuzova.Trainer;
 
+FileSizeLimit.FailWritesPastIt();
 QuietThreads.Apply();
 var commands = new RootCommand("Trains Vavuzova's Smoker and observer policies.")
 {

@@ -36,6 +36,19 @@ public sealed class CaptureTests : IDisposable
         Assert.StartsWith("The picture could not be written to", result.Errors);
     }
 
+    [Fact]
+    public void APictureThatTheDiskCannotHoldLeavesNoFolderOrPartOfIt()
+    {
+        ProgramResult result = RunningProgram.RunGameWithinFileSize(
+            home,
+            2,
+            ["--capture", "Menu", "--capture-path", "made/for/view.png"]
+        );
+        Assert.Equal(1, result.ExitCode);
+        Assert.StartsWith("The picture could not be written to \"made/for/view.png\": File too large.", result.Errors);
+        Assert.Empty(Directory.GetFileSystemEntries(home.Path));
+    }
+
     /// <param name="view">A view's name, and any further options after commas.</param>
     /// <returns>A fingerprint of the picture.</returns>
     private string Capture(string view)

@@ -41,22 +41,6 @@ public sealed class SelfCheckTests : IDisposable
     }
 
     [Fact]
-    public void AReportCutShortLeavesTheEarlierOneWhole()
-    {
-        const string earlier = "{ \"passed\": true }";
-        File.WriteAllText(home.File("kept.json"), earlier);
-        File.WriteAllText(home.File("linked.json"), earlier);
-        File.CreateSymbolicLink(home.File("link.json"), "linked.json");
-        // Past a kilobyte the system stops the game as it writes, as a kill would. The runtime's code is then kept
-        // in memory only, where otherwise it goes to a file that the same limit holds.
-        foreach (string report in (string[])["kept.json", "new.json", "link.json"])
-            Assert.Equal(128 + 25, VerifyWithinTwoKilobytes(report, stopped: true).ExitCode);
-        Assert.Equal(earlier, File.ReadAllText(home.File("kept.json")));
-        Assert.Equal(earlier, File.ReadAllText(home.File("linked.json")));
-        Assert.False(File.Exists(home.File("new.json")));
-    }
-
-    [Fact]
     [System.Runtime.Versioning.SupportedOSPlatform("linux")]
     public void AReportToTheOutputGoesThroughItsPipe()
     {
@@ -66,26 +50,33 @@ public sealed class SelfCheckTests : IDisposable
     }
 
     [Fact]
-    public void AReportThatTheDiskCannotHoldLeavesNoPartOfIt()
+    public void AReportThatTheDiskCannotHoldLeavesTheEarlierOneWholeAndNoPartOfItsOwn()
     {
+        const string earlier = "{ \"passed\": true }";
+        File.WriteAllText(home.File("kept.json"), earlier);
+        File.WriteAllText(home.File("linked.json"), earlier);
+        File.CreateSymbolicLink(home.File("link.json"), "linked.json");
         File.WriteAllText(home.File("empty.json"), "");
-        foreach (string report in (string[])["empty.json", "new.json"])
-        {
-            ProgramResult result = VerifyWithinTwoKilobytes(report, stopped: false);
-            Assert.Equal(1, result.ExitCode);
-            Assert.Contains("The verification report could not be written", result.Errors);
-        }
-        Assert.Equal("", File.ReadAllText(home.File("empty.json")));
-        Assert.Equal([home.File("empty.json")], Directory.GetFiles(home.Path));
-    }
+        string[] before = Directory.GetFileSystemEntries(home.Path);
 
-    /// <param name="stopped">Whether the limit stops the game, as a kill would, or fails the write, as a full disk does.</param>
-    private ProgramResult VerifyWithinTwoKilobytes(string report, bool stopped)
-    {
-        string limited = $"ulimit -f 2; {(stopped ? "" : "trap '' XFSZ; ")}exec \"$0\" \"$@\"";
-        string[] arguments = ["-c", limited, RunningProgram.Game, "--verify-report", report, "--demo-verify-only"];
-        using var game = new RunningProgram("/bin/sh", home.Path, arguments, ("DOTNET_EnableWriteXorExecute", "0"));
-        return game.Finish();
+        // Past a kilobyte the write fails, as on a full disk, where it would stop the game if the game let it.
+        foreach (string report in (string[])["kept.json", "link.json", "empty.json", "new.json", "made/for/it.json"])
+        {
+            ProgramResult result = RunningProgram.RunGameWithinFileSize(
+                home,
+                2,
+                ["--verify-report", report, "--demo-verify-only"]
+            );
+            Assert.Equal(1, result.ExitCode);
+            Assert.StartsWith(
+                $"The verification report could not be written to \"{report}\": File too large.",
+                result.Errors
+            );
+        }
+        Assert.Equal(earlier, File.ReadAllText(home.File("kept.json")));
+        Assert.Equal(earlier, File.ReadAllText(home.File("linked.json")));
+        Assert.Equal("", File.ReadAllText(home.File("empty.json")));
+        Assert.Equal(before.Order(), Directory.GetFileSystemEntries(home.Path).Order());
     }
 
     private string Verify(string path, params string[] options)

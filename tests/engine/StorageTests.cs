@@ -124,7 +124,9 @@ public sealed class StorageTests : IDisposable
         Preferences.Save();
 
         Assert.Contains("\"Sound\": 3", File.ReadAllText(PreferencesFile));
-        Assert.True(Path.Exists(PreferencesFile + ".damaged"));
+        // Beside the file that it was, which a link still leads to.
+        Assert.True(Path.Exists(pipeName + ".damaged"));
+        Assert.Equal(throughALink, File.ResolveLinkTarget(PreferencesFile, returnFinalTarget: false) is not null);
     }
 
     [Fact]
@@ -198,6 +200,43 @@ public sealed class StorageTests : IDisposable
         Assert.Contains("\"Sound\": 3", File.ReadAllText(elsewhere));
     }
 
+    /// <summary>
+    /// The player keeps the file elsewhere, through a link or a link to one. Its damaged contents are kept aside there,
+    /// beside the file they were in, and the link keeps leading to the file that the game saves.
+    /// </summary>
+    [Theory]
+    [InlineData(false, "{\"Sound\": 2")]
+    [InlineData(true, "[1]")]
+    [InlineData(false, null)]
+    public void ADamagedFileThatALinkLeadsToIsKeptAsideThereAndTheLinkStillLeadsToTheSaves(
+        bool throughTwoLinks,
+        string? damaged
+    )
+    {
+        string elsewhere = test.Folder.File("synced/preferences.json");
+        Files.CreateFolderOf(elsewhere);
+        if (damaged is not null)
+            File.WriteAllText(elsewhere, damaged);
+        string leadsTo = throughTwoLinks ? test.Folder.File("synced/current.json") : elsewhere;
+        if (throughTwoLinks)
+            File.CreateSymbolicLink(leadsTo, elsewhere);
+        Files.CreateFolderOf(PreferencesFile);
+        File.CreateSymbolicLink(PreferencesFile, leadsTo);
+
+        foreach (int sound in (int[])[3, 4])
+        {
+            test.Restart();
+            Preferences.SetInt("Sound", sound);
+            Preferences.Save();
+            Assert.Equal(leadsTo, new FileInfo(PreferencesFile).LinkTarget);
+            Assert.Contains($"\"Sound\": {sound}", File.ReadAllText(elsewhere));
+        }
+        Assert.Equal(damaged, File.Exists(elsewhere + ".damaged") ? File.ReadAllText(elsewhere + ".damaged") : null);
+        // A link that leads nowhere yet is no damaged file.
+        Assert.Equal(damaged is not null, test.Errors.Contains("could not be read"));
+        Assert.Equal([PreferencesFile], Directory.GetFileSystemEntries(test.Host.DataFolder));
+    }
+
     [Fact]
     [SupportedOSPlatform("linux")]
     public void AReplacedFileKeepsTheAccessThePlayerGaveIt()
@@ -213,27 +252,56 @@ public sealed class StorageTests : IDisposable
         Assert.Equal("{\"checks\": 1}", File.ReadAllText(report));
     }
 
-    [Fact]
-    public void ASaveRemovesWhatSavesOfGamesThatAreGoneLeftBehind()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void AWriteRemovesWhatWritesOfGamesThatAreGoneLeftBehindAndNothingElse(bool report)
     {
-        Files.CreateFolderOf(PreferencesFile);
+        string path = report ? test.Folder.File("out/report.json") : PreferencesFile;
+        Files.CreateFolderOf(path);
         // No process has the largest id, and the first process runs as long as the system does.
-        string gone = $"{PreferencesFile}.{int.MaxValue}.tmp";
+        string gone = $"{path}.vavuzova-{int.MaxValue}.tmp";
         string[] kept =
         [
-            $"{PreferencesFile}.1.tmp",
-            $"{PreferencesFile}.notes.tmp",
-            $"{PreferencesFile}.{int.MaxValue}.txt",
-            $"{PreferencesFile}.+{int.MaxValue}.tmp",
+            $"{path}.vavuzova-1.tmp",
+            $"{path}.{int.MaxValue}.tmp",
+            $"{path}.2024.tmp",
+            $"{path}.notes.tmp",
+            $"{path}.vavuzova-{int.MaxValue}.txt",
+            $"{path}.vavuzova-+{int.MaxValue}.tmp",
         ];
         foreach (string file in kept.Append(gone))
             File.WriteAllText(file, "half");
+        // A link is no file of a save, whatever its name.
+        string link = $"{path}.vavuzova-{int.MaxValue - 1}.tmp";
+        File.CreateSymbolicLink(link, kept[0]);
 
-        Preferences.SetInt("Sound", 3);
-        Preferences.Save();
+        if (report)
+            Files.Write(path, "{}"u8.ToArray());
+        else
+        {
+            Preferences.SetInt("Sound", 3);
+            Preferences.Save();
+        }
 
+        Assert.All(kept.Append(link), file => Assert.True(File.Exists(file), file));
         Assert.False(File.Exists(gone));
-        Assert.All(kept, file => Assert.True(File.Exists(file), file));
+    }
+
+    [Theory]
+    [InlineData("r", 250)]
+    [InlineData("r", 255)]
+    [InlineData("é", 127)]
+    [InlineData("😀", 63)]
+    public void ANameAsLongAsTheSystemAllowsCanBeWrittenAndReplaced(string letter, int count)
+    {
+        string path = test.Folder.File("long/" + string.Concat(Enumerable.Repeat(letter, count)));
+        foreach (string text in (string[])["first", "second"])
+        {
+            Files.Write(path, System.Text.Encoding.UTF8.GetBytes(text));
+            Assert.Equal(text, File.ReadAllText(path));
+        }
+        Assert.Equal([path], Directory.GetFiles(Path.GetDirectoryName(path)!));
     }
 
     [Fact]

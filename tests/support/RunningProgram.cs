@@ -58,6 +58,19 @@ public sealed class RunningProgram : IDisposable
         return game.Finish();
     }
 
+    /// <summary>
+    /// Runs the game to its end under a limit on the size of the files it writes, which fails a write part of the way
+    /// as a full disk does. The test leaves the limit's signal as the system sets it: the game must not be stopped by it.
+    /// </summary>
+    /// <param name="blocks">Blocks of 512 bytes that no file may grow past.</param>
+    public static ProgramResult RunGameWithinFileSize(TempFolder home, int blocks, params string[] arguments)
+    {
+        string[] limited = ["-c", $"ulimit -f {blocks}; exec \"$0\" \"$@\"", Game, .. arguments];
+        // The runtime would otherwise keep its compiled code in a file, which the same limit holds.
+        using var game = new RunningProgram("/bin/sh", home.Path, limited, ("DOTNET_EnableWriteXorExecute", "0"));
+        return game.Finish();
+    }
+
     public static void WaitUntil(Func<bool> condition, string what) =>
         Assert.True(SpinWait.SpinUntil(() => condition() || Pause(), Patience), $"Gave up waiting until {what}.");
 

@@ -226,6 +226,28 @@ public sealed class TrainerProcessTests : IDisposable
         Assert.Equal((1, "", true), (result.ExitCode, result.Output, result.Errors.Contains(message)));
     }
 
+    /// <summary>The system's limit on the size of files must fail the write, as a full disk does, not stop the trainer.</summary>
+    [Fact]
+    public void AModelPastTheLimitOnFileSizesIsRefusedWithItsMessageAndLeavesNoPartOfIt()
+    {
+        File.WriteAllLines(
+            home.File("demo.jsonl"),
+            [$$"""{"action":3,"observations":[{{string.Join(',', new float[84])}}]}"""]
+        );
+        string[] limited =
+        [
+            "-c",
+            "ulimit -f 20; exec \"$0\" \"$@\"",
+            RunningProgram.Beside("vavuzova-train"),
+            .. "imitate demo.jsonl --epochs 1 --out run".Split(' '),
+        ];
+        using var trainer = new RunningProgram("/bin/sh", home.Path, limited, ("DOTNET_EnableWriteXorExecute", "0"));
+
+        ProgramResult result = trainer.Finish();
+        Assert.Equal((1, "Could not write run/model.onnx: File too large."), (result.ExitCode, result.Errors.Trim()));
+        Assert.False(Directory.Exists(home.File("run")));
+    }
+
     [Fact]
     public void AGameThatCannotBeStartedIsQuotedAndLeavesNoLink()
     {

@@ -83,7 +83,7 @@ public sealed class Preferences
     private void Load(IReadOnlySet<string>? keep = null)
     {
         lastSeen = FileStamp.Of(path);
-        if (!File.Exists(path))
+        if (!Files.Exists(path))
             return;
         try
         {

@@ -76,7 +76,7 @@ internal sealed class Checkpoint(PolicyShape shape) : IDisposable
     public void Save(string folder)
     {
         OnnxExport.Save(Actor, ModelIn(folder));
-        SafeFile.Write(
+        TrainerFiles.Replace(
             PathIn(folder),
             stream =>
             {

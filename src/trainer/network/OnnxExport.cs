@@ -55,7 +55,7 @@ internal static class OnnxExport
             if (!own.allclose(tensor(exported.Evaluate(input).ToArray()), rtol: 1e-3, atol: 1e-2))
                 throw new TrainingException("The exported model's logits differ from the network's own.");
         }
-        SafeFile.Write(path, stream => stream.Write(onnx));
+        TrainerFiles.Replace(path, stream => stream.Write(onnx));
     }
 
     private static string Apply(this GraphProto graph, string operation, params string[] inputs)

@@ -27,22 +27,18 @@ public sealed class CutShortRunTests : RunnerTest
         Assert.InRange(Records.ReadMatches(Report).Length, 1, 319);
     }
 
-    [Fact]
-    public void AFullDiskCostsTheLineThatDidNotFitAndNoMore()
+    /// <summary>A limit on the size of files fails a write part of the way, as a full disk does.</summary>
+    [Theory]
+    [InlineData(120)]
+    [InlineData(20)]
+    public void AFullDiskCostsTheLineThatDidNotFitAndNoMore(int blocks)
     {
-        // A limit on the size of files fails a write part of the way, as a full disk does.
-        string[] limited =
-        [
-            "-c",
-            "ulimit -f 100; trap '' XFSZ; exec \"$0\" \"$@\"",
-            RunningProgram.Game,
-            .. Sweep.Split(' '),
-        ];
-        using var game = new RunningProgram("/bin/sh", Home.Path, limited, ("DOTNET_EnableWriteXorExecute", "0"));
+        ProgramResult result = RunningProgram.RunGameWithinFileSize(Home, blocks, Sweep.Split(' '));
 
-        ProgramResult result = game.Finish();
-        Assert.Equal(1, result.ExitCode);
-        Assert.Contains("too large for the file system", result.Errors);
-        Assert.InRange(Records.ReadMatches(Report).Length, 1, 31);
+        Assert.Equal((1, "File too large."), (result.ExitCode, result.Errors.Trim()));
+        // A run that could not write one line whole leaves no file.
+        if (File.Exists(Report))
+            Assert.InRange(Records.ReadMatches(Report).Length, 1, 31);
+        Assert.Equal(blocks > 20, File.Exists(Report));
     }
 }

@@ -37,7 +37,7 @@ internal sealed class GameWindow : IDisposable
         (string executable, string[] command, (string, string?)[] runtime) = (RunningProgram.Game, arguments, []);
         if (fileSizeLimit is { } blocks)
         {
-            string limited = $"ulimit -f {blocks}; trap '' XFSZ; exec \"$0\" \"$@\"";
+            string limited = $"ulimit -f {blocks}; exec \"$0\" \"$@\"";
             // The runtime keeps its compiled code in a file of its own, which the limit would not let it grow.
             (executable, command, runtime) = (
                 "/bin/sh",

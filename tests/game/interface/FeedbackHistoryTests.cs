@@ -102,6 +102,27 @@ public sealed class FeedbackHistoryTests : IDisposable
     }
 
     [Fact]
+    public void ADamagedFileThatALinkLeadsToIsKeptAsideThereAndLaterRoundsAreStoredThroughTheLink()
+    {
+        string elsewhere = test.Folder.File("synced/demo-feedback.json");
+        Files.Replace(elsewhere, "[1, 2]");
+        Files.CreateFolderOf(FilePath);
+        File.CreateSymbolicLink(FilePath, elsewhere);
+        test.Restart();
+
+        PlayAndLeave(seed: 1);
+        test.Restart();
+        PlayAndLeave(seed: 2);
+
+        Assert.Equal(elsewhere, new FileInfo(FilePath).LinkTarget);
+        Assert.Equal(
+            [1, 2],
+            Json.Read<DemoFeedbackReport.History>(File.ReadAllText(elsewhere)).matches.Select(m => m.seed)
+        );
+        Assert.Equal("[1, 2]", File.ReadAllText(elsewhere + ".damaged"));
+    }
+
+    [Fact]
     public void AFileThatCannotBeReadIsAnEmptyHistoryAndIsNeverReplaced()
     {
         PlayAndLeave(seed: 1);

@@ -40,7 +40,7 @@ public sealed partial class DemoFeedbackReport
     {
         fileState = StoredFile.Sound;
         lastSeen = FileStamp.Of(PathName);
-        if (!File.Exists(PathName))
+        if (!Files.Exists(PathName))
             return new History();
         string text;
         try

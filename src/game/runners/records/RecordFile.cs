@@ -22,7 +22,7 @@ internal sealed class RecordFile(string path) : IDisposable
         long end = file.Position;
         try
         {
-            line.WriteTo(file);
+            Files.AsFileFailure(() => line.WriteTo(file));
         }
         catch
         {

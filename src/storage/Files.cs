@@ -2,11 +2,22 @@ using System.Diagnostics;
 using System.Globalization;
 using System.Text;
 
-namespace Vavuzova.Engine;
+namespace Vavuzova.Storage;
 
+/// <summary>
+/// The files that the game and the trainer read and write: whole or not at all, through the links that the user put
+/// in their place, and without harm to any other file.
+/// </summary>
 public static class Files
 {
+    private const string TemporaryMarker = ".vavuzova-";
     private const string TemporaryEnding = ".tmp";
+
+    /// <summary>
+    /// The bytes of a name that leave room for the temporary ending and the longest process id, within the 255 that
+    /// most file systems allow a name (in UTF-8 bytes; in UTF-16 units on Windows, of which there are never more).
+    /// </summary>
+    private const int LongestStem = 255 - 20 - 4;
 
     /// <summary>Far more than any of the game's own text files holds, and little enough to read whole.</summary>
     private const int LongestText = 16 << 20;
@@ -36,17 +47,18 @@ public static class Files
     }
 
     /// <summary>
-    /// Replaces one of the game's own files, creating its folder. The text goes to a temporary file that is then
-    /// renamed, so a crash at any moment leaves either the old file or the new one. A link that the player put at
-    /// the name, to keep the file elsewhere, stays: the file that it leads to is the one replaced.
+    /// Replaces one of the program's own files, creating its folder. The text goes to a temporary file that is then
+    /// renamed, so a crash at any moment leaves either the old file or the new one. A link that the user put at the
+    /// name, to keep the file elsewhere, stays: the file that it leads to is the one replaced.
     /// </summary>
     public static void Replace(string path, string text) => Replace(path, Encoding.UTF8.GetBytes(text));
 
-    private static void Replace(string path, byte[] bytes)
+    /// <inheritdoc cref="Replace(string, string)"/>
+    /// <param name="write">Puts the whole new file in the stream; what it throws leaves the old file as it was.</param>
+    public static void Replace(string path, Action<Stream> write)
     {
-        if (new FileInfo(path) is { LinkTarget: not null } link)
-            path = link.ResolveLinkTarget(returnFinalTarget: true)!.FullName;
-        CreateFolderOf(path);
+        path = FinalPathOf(path);
+        List<string> made = MakeFolderOf(path);
         string temporary = TemporaryOf(path);
         try
         {
@@ -54,7 +66,7 @@ public static class Files
             {
                 // The runtime writes what it holds back once more as the stream is closed, and may fail there too.
                 using FileStream stream = CreateTemporary(temporary);
-                stream.Write(bytes);
+                write(stream);
                 stream.Flush(flushToDisk: true);
             });
             KeepModeOf(path, temporary);
@@ -63,17 +75,39 @@ public static class Files
         catch
         {
             DeleteQuietly(temporary);
+            RemoveQuietly(made);
             throw;
         }
         RemoveLeftovers(path);
     }
 
+    private static void Replace(string path, byte[] bytes) => Replace(path, stream => stream.Write(bytes));
+
     /// <summary>
-    /// Where <see cref="Replace"/> writes first. Each process has a name of its own: two games that share a data
+    /// Where <see cref="Replace(string, string)"/> writes first: beside the file, under a name that says whose it is
+    /// and that no one would give a file of their own. Each process has a name of its own: two programs that share a
     /// folder would otherwise remove each other's temporary file, and one could rename the other's half-written one
-    /// into place.
+    /// into place. A long name is cut short, so that the temporary one is no longer than a legal name may be.
     /// </summary>
-    public static string TemporaryOf(string path) => $"{path}.{Environment.ProcessId}{TemporaryEnding}";
+    public static string TemporaryOf(string path) =>
+        $"{StemOf(path)}{TemporaryMarker}{Environment.ProcessId}{TemporaryEnding}";
+
+    /// <summary>The path without the end of a name too long to take the temporary file's ending as well.</summary>
+    private static string StemOf(string path)
+    {
+        string name = Path.GetFileName(path);
+        if (Encoding.UTF8.GetByteCount(name) <= LongestStem)
+            return path;
+        var stem = new StringBuilder();
+        int bytes = 0;
+        foreach (Rune rune in name.EnumerateRunes())
+        {
+            if ((bytes += rune.Utf8SequenceLength) > LongestStem)
+                break;
+            stem.Append(rune.ToString());
+        }
+        return path[..^name.Length] + stem;
+    }
 
     /// <summary>
     /// Writes to a path that the user named, creating its folder. It may be a link, a pipe or a device such as
@@ -123,15 +157,15 @@ public static class Files
     /// such, so that every caller that copes with a full disk copes with this too.
     /// </summary>
     /// <exception cref="IOException">The file could not be written.</exception>
-    private static void AsFileFailure(Action write)
+    public static void AsFileFailure(Action write)
     {
         try
         {
             write();
         }
-        catch (ArgumentOutOfRangeException tooLarge)
+        catch (ArgumentOutOfRangeException tooLarge) when (tooLarge.ParamName == "value")
         {
-            throw new IOException("It would grow past the largest file that the system allows the game.", tooLarge);
+            throw new IOException("File too large.", tooLarge);
         }
     }
 
@@ -145,9 +179,15 @@ public static class Files
             File.SetUnixFileMode(replacement, File.GetUnixFileMode(path));
     }
 
-    /// <summary>Renames a file that could not be used to the first free name of "&lt;name&gt;.damaged", "-2", "-3" and on.</summary>
+    /// <summary>
+    /// Renames a file that could not be used to the first free name of "&lt;name&gt;.damaged", "-2", "-3" and on. Where
+    /// a link stands at the name, the file that it leads to is the one renamed, beside itself: the user keeps the file
+    /// there, a rename within its folder copies nothing and cannot be cut in half, and the link stays to lead the next
+    /// save to the same place.
+    /// </summary>
     public static void SetAside(string path)
     {
+        path = FinalPathOf(path);
         string aside = path + ".damaged";
         for (int copy = 2; Path.Exists(aside); copy++)
             aside = $"{path}.damaged-{copy}";
@@ -155,19 +195,68 @@ public static class Files
             File.Move(path, aside);
     }
 
-    /// <summary>Creates the folder that a file is to lie in, with any missing parents.</summary>
-    public static void CreateFolderOf(string path)
+    /// <summary>
+    /// Whether a file lies at the name, or at the end of the links that stand there. A link that leads nowhere, which
+    /// the runtime counts as a file, is none: the next save makes the file that it leads to.
+    /// </summary>
+    public static bool Exists(string path)
     {
-        if (Path.GetDirectoryName(Path.GetFullPath(path)) is { } folder)
+        try
+        {
+            return File.Exists(FinalPathOf(path));
+        }
+        catch (IOException)
+        {
+            // Links that lead round in a circle: reading the file says what is wrong.
+            return true;
+        }
+    }
+
+    /// <summary>The file at the end of the links that stand at the name; the name itself where none does.</summary>
+    private static string FinalPathOf(string path) =>
+        new FileInfo(path) is { LinkTarget: not null } link
+            ? link.ResolveLinkTarget(returnFinalTarget: true)!.FullName
+            : path;
+
+    /// <summary>Creates the folder that a file is to lie in, with any missing parents.</summary>
+    public static void CreateFolderOf(string path) => MakeFolderOf(path);
+
+    /// <returns>The folders that were missing and are made now, the deepest first.</returns>
+    private static List<string> MakeFolderOf(string path)
+    {
+        List<string> missing = [];
+        string? folder = Path.GetDirectoryName(Path.GetFullPath(path));
+        for (string? parent = folder; parent is not null && !Directory.Exists(parent); )
+        {
+            missing.Add(parent);
+            parent = Path.GetDirectoryName(parent);
+        }
+        if (folder is not null)
             Directory.CreateDirectory(folder);
+        return missing;
+    }
+
+    /// <summary>Removes the folders that a failed write made, unless something else has been put in them meanwhile.</summary>
+    private static void RemoveQuietly(List<string> folders)
+    {
+        try
+        {
+            foreach (string folder in folders.Where(folder => !Directory.EnumerateFileSystemEntries(folder).Any()))
+                Directory.Delete(folder);
+        }
+        catch (Exception failure) when (IsIoFailure(failure))
+        {
+            // The write's own failure is the one worth reporting.
+        }
     }
 
     /// <summary>Whether the failure is the file system's, denied access included, and not a fault of the caller.</summary>
     public static bool IsIoFailure(Exception failure) => failure is IOException or UnauthorizedAccessException;
 
     /// <summary>
-    /// Creates the file new, which never follows a link. Whatever lies at the name is left over from an interrupted
-    /// save, or planted there: it is removed first (a link itself, never what it points at).
+    /// Creates the file new, which never follows a link. Whatever lies at the name, which bears this process's id, is
+    /// left over from a save of an earlier process that had the same id, or planted there: it is removed first (a link
+    /// itself, never what it points at).
     /// </summary>
     private static FileStream CreateTemporary(string temporary)
     {
@@ -176,14 +265,16 @@ public static class Files
     }
 
     /// <summary>
-    /// Removes the temporary files of saves that were cut short: a game killed while it saved leaves its own behind,
-    /// and no later save of its would reuse the name. Those of a game that still runs may be half-written by it now.
+    /// Removes the temporary files of saves that were cut short: a program killed while it saved leaves its own behind,
+    /// and no later save of its would reuse the name. Only a plain file under a name that this writer gives is taken,
+    /// and only when the process whose id it bears is gone: any other file is someone else's, and one of a program
+    /// that still runs may be half-written by it now.
     /// </summary>
     private static void RemoveLeftovers(string path)
     {
         if (Path.GetDirectoryName(Path.GetFullPath(path)) is not { } folder)
             return;
-        string prefix = Path.GetFileName(path) + ".";
+        string prefix = Path.GetFileName(StemOf(path)) + TemporaryMarker;
         try
         {
             foreach (string leftover in Directory.EnumerateFiles(folder, prefix + "*" + TemporaryEnding))
@@ -202,6 +293,7 @@ public static class Files
                         out int id
                     )
                     && id > 0
+                    && new FileInfo(leftover).LinkTarget is null
                     && !IsRunning(id)
                 )
                     DeleteQuietly(leftover);
