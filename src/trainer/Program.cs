@@ -2,14 +2,15 @@ using System.CommandLine;
 using Vavuzova.Trainer;
 
 QuietThreads.Apply();
-var commands = new RootCommand("Trains Vavuzova's Smoker and observer policies.")
-{
-    new LearnCommand(),
-    new ImitateCommand(),
-};
 try
 {
-    return commands.Parse(args).Invoke(new InvocationConfiguration { EnableDefaultExceptionHandler = false });
+    ParseResult parsed = TrainerCommands.New().Parse(args);
+    if (CommandLineRefusal.Of(parsed) is { } refusal)
+    {
+        Console.Error.WriteLine(refusal);
+        return 1;
+    }
+    return parsed.Invoke(new InvocationConfiguration { EnableDefaultExceptionHandler = false });
 }
 catch (Exception failure)
     when (failure

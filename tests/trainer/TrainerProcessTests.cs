@@ -154,6 +154,8 @@ public sealed class TrainerProcessTests : IDisposable
     // Before the decisions are read, and so long before the run has learnt anything to save.
     [InlineData("imitate missing.jsonl", "is a file; --out takes the folder")]
     [InlineData("ArenaObserver --centre-bonus 0.1", "--centre-bonus is for Smokers")]
+    // The games would ignore it, and the run would go on for its default length.
+    [InlineData("Smokers --decisons 5000", "learn has no option '--decisons'")]
     public void AWrongStartIsRefusedBeforeAnyGameLeavesAFile(string options, string message)
     {
         bool outIsAFile = message.Contains("is a file", StringComparison.Ordinal);

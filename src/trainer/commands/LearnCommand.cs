@@ -1,4 +1,5 @@
 using System.CommandLine;
+using System.CommandLine.Parsing;
 using System.Runtime.InteropServices;
 using TorchSharp;
 using static Vavuzova.Trainer.CommonOptions;
@@ -12,14 +13,17 @@ internal sealed class LearnCommand : Command
     private static readonly LearningSettings Defaults = new();
 
     private readonly CommonOptions common = new();
+    public const string ModeChoice = "the modes are Smokers, ArenaSmokers and ArenaObserver";
+
     private readonly Argument<LearningMode> mode = new("mode")
     {
         Description = "Who learns, and in which mode of the game.",
+        CustomParser = ModeNamed,
     };
-    private readonly Argument<string[]> gameOptions = new("game options")
-    {
-        Description = "After --: passed on to every game.",
-    };
+
+    /// <summary>Only the words after <c>--</c>: any other word that lands here is refused (see <see cref="CommandLineRefusal"/>).</summary>
+    public Argument<string[]> GameOptions { get; } =
+        new("game options") { Description = "After --: passed on to every game." };
     private readonly Option<string> game = new("--game") { Description = "The game's executable.", Required = true };
     private readonly Option<string> from = new("--from")
     {
@@ -88,7 +92,7 @@ internal sealed class LearnCommand : Command
         : base("learn", "Learn by playing. The same command again goes on from the run's last checkpoint.")
     {
         Add(mode);
-        Add(gameOptions);
+        Add(GameOptions);
         foreach (
             Option option in (Option[])
                 [
@@ -122,7 +126,7 @@ internal sealed class LearnCommand : Command
             given.GetValue(mode),
             folder,
             settings.Seed,
-            given.GetValue(gameOptions) ?? []
+            given.GetValue(GameOptions) ?? []
         )
         {
             ObserverWarmup = given.GetValue(warmup),
@@ -166,6 +170,20 @@ internal sealed class LearnCommand : Command
             processes.ForEach(process => process.Close());
             processes.ForEach(process => process.Dispose());
         }
+    }
+
+    /// <summary>A mode by its name, in any letter case; never by its number.</summary>
+    private static LearningMode ModeNamed(ArgumentResult result)
+    {
+        string word = result.Tokens is [var token] ? token.Value : "";
+        if (
+            Enum.GetNames<LearningMode>()
+                .FirstOrDefault(name => name.Equals(word, StringComparison.OrdinalIgnoreCase)) is
+            { } name
+        )
+            return Enum.Parse<LearningMode>(name);
+        result.AddError($"'{word}' is not a mode; {ModeChoice}.");
+        return default;
     }
 
     private void RequestStop(PosixSignalContext signal) => signal.Cancel = stopRequested = true;
