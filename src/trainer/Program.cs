@@ -12,14 +12,7 @@ try
     }
     return parsed.Invoke(new InvocationConfiguration { EnableDefaultExceptionHandler = false });
 }
-catch (Exception failure)
-    when (failure
-            is TrainingException
-                or ModelException
-                or IOException
-                or UnauthorizedAccessException
-                or System.ComponentModel.Win32Exception
-    )
+catch (Exception failure) when (TrainingException.IsForTheUser(failure))
 {
     Console.Error.WriteLine(failure.Message);
     return 1;

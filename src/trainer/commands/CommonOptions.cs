@@ -91,8 +91,9 @@ internal sealed class CommonOptions
     public int ThreadCount(ParseResult given) => given.GetValue(Threads);
 
     /// <summary>
-    /// The run's folder. A file in its place or in the place of a folder above it, and a folder in the place of its
-    /// checkpoint or model, are refused at once, not once the run has learnt to save.
+    /// The run's folder. A file in its place or in the place of a folder above it, a folder in the place of its
+    /// checkpoint or model, and a folder that may not be written, are refused at once, not once the run has learnt to
+    /// save.
     /// </summary>
     public string Folder(ParseResult given)
     {
@@ -112,6 +113,16 @@ internal sealed class CommonOptions
             if (Directory.Exists(file))
                 throw new TrainingException($"{file} is a folder, where the run saves a file.");
         }
+        // Else the games would be the first to write there, and their refusal would name neither the folder nor --out.
+        string made = Path.GetFullPath(folder);
+        while (!Directory.Exists(made) && Path.GetDirectoryName(made) is { } above)
+            made = above;
+        if (FolderAccess.Refusal(made) is { } reason)
+            throw new TrainingException(
+                made == Path.GetFullPath(folder)
+                    ? $"The run's folder {folder} cannot be written: {reason}."
+                    : $"The run's folder {folder} cannot be made in {made}: {reason}."
+            );
         return folder;
     }
 

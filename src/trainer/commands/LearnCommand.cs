@@ -186,6 +186,25 @@ internal sealed class LearnCommand : Command
         return default;
     }
 
+    /// <summary>
+    /// A run that fails keeps what it learnt, if it can. On a full disk the games fail first, and then the save: the
+    /// failure that ended the run comes first, and the save's follows it, rather than taking its place.
+    /// </summary>
+    private static void SaveAfter(Exception failure, Checkpoint networks, string folder)
+    {
+        try
+        {
+            networks.Save(folder);
+        }
+        catch (Exception notSaved) when (TrainingException.IsForTheUser(notSaved))
+        {
+            if (TrainingException.IsForTheUser(failure))
+                throw new TrainingException($"{failure.Message}{Environment.NewLine}{notSaved.Message}");
+            // An unexpected failure goes on with its trace.
+            Console.Error.WriteLine(notSaved.Message);
+        }
+    }
+
     private void RequestStop(PosixSignalContext signal) => signal.Cancel = stopRequested = true;
 
     internal LearningSettings ReadSettings(ParseResult given) =>
@@ -216,7 +235,7 @@ internal sealed class LearnCommand : Command
     private string? Source(ParseResult given, string folder) =>
         File.Exists(Checkpoint.PathIn(folder)) ? folder : given.GetValue(from);
 
-    private void Learn(Checkpoint networks, Worker[] workers, LearningSettings settings, string folder)
+    internal void Learn(Checkpoint networks, Worker[] workers, LearningSettings settings, string folder)
     {
         using var run = new TrainingRun(networks, workers, settings);
         Task warming = ProgressDisplay.WarmUp();
@@ -236,10 +255,12 @@ internal sealed class LearnCommand : Command
         {
             // Ctrl-C at a terminal reaches the games too; their going is then no failure.
         }
-        finally
+        catch (Exception failure)
         {
-            networks.Save(folder);
+            SaveAfter(failure, networks, folder);
+            throw;
         }
+        networks.Save(folder);
         Console.WriteLine(
             run.IsFinished ? $"Finished. The model is in {folder}." : "Stopped. The same command goes on from here."
         );
