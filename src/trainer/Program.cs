@@ -4,7 +4,7 @@ using Vavuzova.Trainer;
 QuietThreads.Apply();
 try
 {
-    ParseResult parsed = TrainerCommands.New().Parse(args);
+    ParseResult parsed = TrainerCommands.Parse(TrainerCommands.New(), args);
     if (CommandLineRefusal.Of(parsed) is { } refusal)
     {
         Console.Error.WriteLine(refusal);

@@ -57,15 +57,16 @@ public sealed class CommandLineTests
     [InlineData($"{Learn} Smokers --learning-rate NaN", "--learning-rate must be from 0 to 1, not 'NaN'.")]
     [InlineData($"{Learn} Smokers --entropy 1e400", "--entropy must be from 0 to 1, not '1e400'.")]
     public void AWrongLineIsRefusedInOneSentenceThatNamesTheWord(string line, string refusal) =>
-        Assert.Equal(refusal, CommandLineRefusal.Of(TrainerCommands.New().Parse(Words(line))));
+        Assert.Equal(refusal, CommandLineRefusal.Of(Parse(TrainerCommands.New(), line)));
 
     [Fact]
     public void EverythingAfterTheDashesReachesTheGamesUnread()
     {
         RootCommand commands = TrainerCommands.New();
         LearnCommand learn = commands.Subcommands.OfType<LearnCommand>().Single();
-        ParseResult parsed = commands.Parse(
-            Words($"{Learn} smokers --decisions 1e3 -- --rl-cutoff 5 --out elsewhere -- --decisions")
+        ParseResult parsed = Parse(
+            commands,
+            $"{Learn} smokers --decisions 1e3 -- --rl-cutoff 5 --out elsewhere -- --decisions"
         );
 
         Assert.Null(CommandLineRefusal.Of(parsed));
@@ -78,5 +79,15 @@ public sealed class CommandLineTests
         Assert.Equal(LearningMode.Smokers, parsed.GetValue<LearningMode>("mode"));
     }
 
-    private static string[] Words(string line) => line.Split(' ', StringSplitOptions.RemoveEmptyEntries);
+    /// <summary>A word that begins with @ is not a file of further words to be read in its place.</summary>
+    [Fact]
+    public void ANameThatBeginsWithAnAtIsTakenAsItIs()
+    {
+        ParseResult parsed = Parse(TrainerCommands.New(), "imitate @demo.jsonl --out @run");
+        Assert.Equal(["@demo.jsonl"], parsed.GetValue<string[]>("files")!);
+        Assert.Equal("@run", parsed.GetValue<string>("--out"));
+    }
+
+    private static ParseResult Parse(RootCommand commands, string line) =>
+        TrainerCommands.Parse(commands, line.Split(' ', StringSplitOptions.RemoveEmptyEntries));
 }

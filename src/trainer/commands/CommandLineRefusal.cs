@@ -12,8 +12,6 @@ namespace Vavuzova.Trainer;
 /// </summary>
 internal static class CommandLineRefusal
 {
-    private const string Commands = "learn and imitate";
-
     public static string? Of(ParseResult parsed)
     {
         // Help and the version are answered whatever else the line holds.
@@ -22,7 +20,7 @@ internal static class CommandLineRefusal
         CommandResult given = parsed.CommandResult;
         if (given.Command is RootCommand)
             return parsed.Tokens.FirstOrDefault() is { } word
-                ? $"'{word.Value}' is not a command; the commands are {Commands}."
+                ? $"'{word.Value}' is not a command; the commands are learn and imitate."
                 : "Name a command: learn or imitate.";
 
         int passedOn = PassedOnFrom(parsed);

@@ -69,7 +69,7 @@ internal sealed class CommonOptions
     {
         string word = result.Tokens is [var token] ? token.Value : "";
         const NumberStyles Style = NumberStyles.Float;
-        // A half is whole only when it is rounded away, as the integer types do.
+        // Integer types divide a half down to nothing.
         bool wholeOnly = T.IsInteger(T.One / (T.One + T.One));
         if (!double.TryParse(word, Style, CultureInfo.InvariantCulture, out double number))
             result.AddError($"{name} takes a number, not '{word}'.");

@@ -12,8 +12,9 @@ internal sealed class LearnCommand : Command
 
     private static readonly LearningSettings Defaults = new();
 
-    private readonly CommonOptions common = new();
     public const string ModeChoice = "the modes are Smokers, ArenaSmokers and ArenaObserver";
+
+    private readonly CommonOptions common = new();
 
     private readonly Argument<LearningMode> mode = new("mode")
     {
@@ -21,7 +22,10 @@ internal sealed class LearnCommand : Command
         CustomParser = ModeNamed,
     };
 
-    /// <summary>Only the words after <c>--</c>: any other word that lands here is refused (see <see cref="CommandLineRefusal"/>).</summary>
+    /// <summary>
+    /// The words after <c>--</c>. The parser puts any word that it does not know here too, and those are refused (see
+    /// <see cref="CommandLineRefusal"/>).
+    /// </summary>
     public Argument<string[]> GameOptions { get; } =
         new("game options") { Description = "After --: passed on to every game." };
     private readonly Option<string> game = new("--game") { Description = "The game's executable.", Required = true };
