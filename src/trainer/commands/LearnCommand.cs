@@ -27,7 +27,11 @@ internal sealed class LearnCommand : Command
     /// <see cref="CommandLineRefusal"/>).
     /// </summary>
     public Argument<string[]> GameOptions { get; } =
-        new("game options") { Description = "After --: passed on to every game." };
+        new("game options")
+        {
+            Description =
+                "After --, at the end: passed on, unread, to every game. Before --, a word that is no option here is refused.",
+        };
     private readonly Option<string> game = new("--game") { Description = "The game's executable.", Required = true };
     private readonly Option<string> from = new("--from")
     {
