@@ -3,23 +3,17 @@ using Vavuzova.Trainer;
 
 FileSizeLimit.FailWritesPastIt();
 QuietThreads.Apply();
-var commands = new RootCommand("Trains Vavuzova's Smoker and observer policies.")
-{
-    new LearnCommand(),
-    new ImitateCommand(),
-};
 try
 {
-    return commands.Parse(args).Invoke(new InvocationConfiguration { EnableDefaultExceptionHandler = false });
+    ParseResult parsed = TrainerCommands.Parse(TrainerCommands.New(), args);
+    if (CommandLineRefusal.Of(parsed) is { } refusal)
+    {
+        Console.Error.WriteLine(refusal);
+        return 1;
+    }
+    return parsed.Invoke(new InvocationConfiguration { EnableDefaultExceptionHandler = false });
 }
-catch (Exception failure)
-    when (failure
-            is TrainingException
-                or ModelException
-                or IOException
-                or UnauthorizedAccessException
-                or System.ComponentModel.Win32Exception
-    )
+catch (Exception failure) when (TrainingException.IsForTheUser(failure))
 {
     Console.Error.WriteLine(failure.Message);
     return 1;

@@ -154,6 +154,8 @@ public sealed class TrainerProcessTests : IDisposable
     // Before the decisions are read, and so long before the run has learnt anything to save.
     [InlineData("imitate missing.jsonl", "is a file; --out takes the folder")]
     [InlineData("ArenaObserver --centre-bonus 0.1", "--centre-bonus is for Smokers")]
+    // The games would ignore it, and the run would go on for its default length.
+    [InlineData("Smokers --decisons 5000", "learn has no option '--decisons'")]
     public void AWrongStartIsRefusedBeforeAnyGameLeavesAFile(string options, string message)
     {
         bool outIsAFile = message.Contains("is a file", StringComparison.Ordinal);
@@ -246,6 +248,48 @@ public sealed class TrainerProcessTests : IDisposable
         ProgramResult result = trainer.Finish();
         Assert.Equal((1, "Could not write run/model.onnx: File too large."), (result.ExitCode, result.Errors.Trim()));
         Assert.False(Directory.Exists(home.File("run")));
+    }
+
+    /// <summary>Else the games would be the first to write there, and say only that access was denied.</summary>
+    [Theory]
+    [InlineData("learn Smokers --game GAME --out locked/run", "The run's folder LOCKED/run cannot be made in LOCKED: ")]
+    [InlineData("imitate demo.jsonl --out locked", "The run's folder LOCKED cannot be written: ")]
+    [SupportedOSPlatform("linux")]
+    public void AnOutFolderThatMayNotBeWrittenIsNamedAtOnce(string arguments, string message)
+    {
+        Assert.SkipUnless(OperatingSystem.IsLinux(), "Access is asked of the system as on Linux.");
+        string locked = home.File("locked");
+        Directory.CreateDirectory(locked);
+        File.SetUnixFileMode(
+            locked,
+            UnixFileMode.UserRead | UnixFileMode.UserExecute | UnixFileMode.OtherRead | UnixFileMode.OtherExecute
+        );
+        string[] words =
+        [
+            .. arguments
+                .Split(' ')
+                .Select(word =>
+                    word switch
+                    {
+                        "GAME" => RunningProgram.Game,
+                        "locked/run" or "locked" => home.File(word),
+                        _ => word,
+                    }
+                ),
+        ];
+        // The superuser may write anywhere, so the trainer runs as nobody, who may enter the test's folder.
+        File.SetUnixFileMode(home.Path, File.GetUnixFileMode(home.Path) | UnixFileMode.OtherExecute);
+        using RunningProgram trainer = Environment.IsPrivilegedProcess
+            ? new(
+                "setpriv",
+                home.Path,
+                ["--reuid=65534", "--regid=65534", "--clear-groups", RunningProgram.Beside("vavuzova-train"), .. words]
+            )
+            : Start(words);
+        ProgramResult result = trainer.Finish();
+
+        Assert.Equal((1, ""), (result.ExitCode, result.Output));
+        Assert.StartsWith(message.Replace("LOCKED", locked, StringComparison.Ordinal), result.Errors);
     }
 
     [Fact]

@@ -1,4 +1,6 @@
 using System.CommandLine;
+using System.CommandLine.Parsing;
+using System.Globalization;
 using static TorchSharp.torch;
 
 namespace Vavuzova.Trainer;
@@ -49,19 +51,39 @@ internal sealed class CommonOptions
 
     /// <param name="fallback">Asked only when the option is not given.</param>
     public static Option<T> Number<T>(string name, string description, Func<T> fallback, T lowest, T highest)
+        where T : INumber<T> =>
+        new(name)
+        {
+            Description = description,
+            DefaultValueFactory = _ => fallback(),
+            CustomParser = result => Parse(result, name, lowest, highest),
+        };
+
+    /// <summary>
+    /// Reads a number as every record is read, whatever the culture, and says which of three things is wrong with a
+    /// word that is not one in range: it is no number, it is not whole, or it lies outside the range (a number too
+    /// large for its type among them).
+    /// </summary>
+    private static T Parse<T>(ArgumentResult result, string name, T lowest, T highest)
         where T : INumber<T>
     {
-        var option = new Option<T>(name) { Description = description, DefaultValueFactory = _ => fallback() };
-        option.Validators.Add(result =>
-        {
-            if (
-                result.Tokens is [var token]
-                && T.TryParse(token.Value, null, out T? value)
-                && !(value >= lowest && value <= highest)
-            )
-                result.AddError($"{name} must be from {lowest} to {highest}.");
-        });
-        return option;
+        string word = result.Tokens is [var token] ? token.Value : "";
+        const NumberStyles Style = NumberStyles.Float;
+        // Integer types divide a half down to nothing.
+        bool wholeOnly = T.IsInteger(T.One / (T.One + T.One));
+        if (!double.TryParse(word, Style, CultureInfo.InvariantCulture, out double number))
+            result.AddError($"{name} takes a number, not '{word}'.");
+        else if (wholeOnly && double.IsFinite(number) && number != Math.Floor(number))
+            result.AddError($"{name} takes a whole number, not '{word}'.");
+        else if (
+            T.TryParse(word, Style, CultureInfo.InvariantCulture, out T? value)
+            && value >= lowest
+            && value <= highest
+        )
+            return value;
+        else
+            result.AddError($"{name} must be from {lowest} to {highest}, not '{word}'.");
+        return lowest;
     }
 
     public Option[] All => [Out, Seed, Hidden, ShortestBout, Threads];
@@ -69,8 +91,9 @@ internal sealed class CommonOptions
     public int ThreadCount(ParseResult given) => given.GetValue(Threads);
 
     /// <summary>
-    /// The run's folder. A file in its place or in the place of a folder above it, and a folder in the place of its
-    /// checkpoint or model, are refused at once, not once the run has learnt to save.
+    /// The run's folder. A file in its place or in the place of a folder above it, a folder in the place of its
+    /// checkpoint or model, and a folder that may not be written, are refused at once, not once the run has learnt to
+    /// save.
     /// </summary>
     public string Folder(ParseResult given)
     {
@@ -90,6 +113,16 @@ internal sealed class CommonOptions
             if (Directory.Exists(file))
                 throw new TrainingException($"{file} is a folder, where the run saves a file.");
         }
+        // Else the games would be the first to write there, and their refusal would name neither the folder nor --out.
+        string made = Path.GetFullPath(folder);
+        while (!Directory.Exists(made) && Path.GetDirectoryName(made) is { } above)
+            made = above;
+        if (FolderAccess.Refusal(made) is { } reason)
+            throw new TrainingException(
+                made == Path.GetFullPath(folder)
+                    ? $"The run's folder {folder} cannot be written: {reason}."
+                    : $"The run's folder {folder} cannot be made in {made}: {reason}."
+            );
         return folder;
     }
 

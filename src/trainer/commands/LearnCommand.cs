@@ -1,4 +1,5 @@
 using System.CommandLine;
+using System.CommandLine.Parsing;
 using System.Runtime.InteropServices;
 using TorchSharp;
 using static Vavuzova.Trainer.CommonOptions;
@@ -11,15 +12,26 @@ internal sealed class LearnCommand : Command
 
     private static readonly LearningSettings Defaults = new();
 
+    public const string ModeChoice = "the modes are Smokers, ArenaSmokers and ArenaObserver";
+
     private readonly CommonOptions common = new();
+
     private readonly Argument<LearningMode> mode = new("mode")
     {
         Description = "Who learns, and in which mode of the game.",
+        CustomParser = ModeNamed,
     };
-    private readonly Argument<string[]> gameOptions = new("game options")
-    {
-        Description = "After --: passed on to every game.",
-    };
+
+    /// <summary>
+    /// The words after <c>--</c>. The parser puts any word that it does not know here too, and those are refused (see
+    /// <see cref="CommandLineRefusal"/>).
+    /// </summary>
+    public Argument<string[]> GameOptions { get; } =
+        new("game options")
+        {
+            Description =
+                "After --, at the end: passed on, unread, to every game. Before --, a word that is no option here is refused.",
+        };
     private readonly Option<string> game = new("--game") { Description = "The game's executable.", Required = true };
     private readonly Option<string> from = new("--from")
     {
@@ -88,7 +100,7 @@ internal sealed class LearnCommand : Command
         : base("learn", "Learn by playing. The same command again goes on from the run's last checkpoint.")
     {
         Add(mode);
-        Add(gameOptions);
+        Add(GameOptions);
         foreach (
             Option option in (Option[])
                 [
@@ -122,7 +134,7 @@ internal sealed class LearnCommand : Command
             given.GetValue(mode),
             folder,
             settings.Seed,
-            given.GetValue(gameOptions) ?? []
+            given.GetValue(GameOptions) ?? []
         )
         {
             ObserverWarmup = given.GetValue(warmup),
@@ -168,6 +180,39 @@ internal sealed class LearnCommand : Command
         }
     }
 
+    /// <summary>A mode by its name, in any letter case; never by its number.</summary>
+    private static LearningMode ModeNamed(ArgumentResult result)
+    {
+        string word = result.Tokens is [var token] ? token.Value : "";
+        if (
+            Enum.GetNames<LearningMode>()
+                .FirstOrDefault(name => name.Equals(word, StringComparison.OrdinalIgnoreCase)) is
+            { } name
+        )
+            return Enum.Parse<LearningMode>(name);
+        result.AddError($"'{word}' is not a mode; {ModeChoice}.");
+        return default;
+    }
+
+    /// <summary>
+    /// A run that fails keeps what it learnt, if it can. On a full disk the games fail first, and then the save: the
+    /// failure that ended the run comes first, and the save's follows it, rather than taking its place.
+    /// </summary>
+    private static void SaveAfter(Exception failure, Checkpoint networks, string folder)
+    {
+        try
+        {
+            networks.Save(folder);
+        }
+        catch (Exception notSaved) when (TrainingException.IsForTheUser(notSaved))
+        {
+            if (TrainingException.IsForTheUser(failure))
+                throw new TrainingException($"{failure.Message}{Environment.NewLine}{notSaved.Message}");
+            // An unexpected failure goes on with its trace.
+            Console.Error.WriteLine(notSaved.Message);
+        }
+    }
+
     private void RequestStop(PosixSignalContext signal) => signal.Cancel = stopRequested = true;
 
     internal LearningSettings ReadSettings(ParseResult given) =>
@@ -198,7 +243,7 @@ internal sealed class LearnCommand : Command
     private string? Source(ParseResult given, string folder) =>
         File.Exists(Checkpoint.PathIn(folder)) ? folder : given.GetValue(from);
 
-    private void Learn(Checkpoint networks, Worker[] workers, LearningSettings settings, string folder)
+    internal void Learn(Checkpoint networks, Worker[] workers, LearningSettings settings, string folder)
     {
         using var run = new TrainingRun(networks, workers, settings);
         Task warming = ProgressDisplay.WarmUp();
@@ -218,10 +263,12 @@ internal sealed class LearnCommand : Command
         {
             // Ctrl-C at a terminal reaches the games too; their going is then no failure.
         }
-        finally
+        catch (Exception failure)
         {
-            networks.Save(folder);
+            SaveAfter(failure, networks, folder);
+            throw;
         }
+        networks.Save(folder);
         Console.WriteLine(
             run.IsFinished ? $"Finished. The model is in {folder}." : "Stopped. The same command goes on from here."
         );

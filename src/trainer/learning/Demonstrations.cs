@@ -12,6 +12,9 @@ internal sealed class Demonstrations
     public List<long> Actions { get; } = [];
     public int ActionCount { get; private set; }
 
+    /// <summary>The contract of the first line that names one; every later line that names one must name it too.</summary>
+    private string? contract;
+
     /// <param name="sixSlots">Turns lines of the observer's twenty-slot contract into the six-slot one.</param>
     public static Demonstrations Read(IEnumerable<string> paths, bool sixSlots)
     {
@@ -31,7 +34,7 @@ internal sealed class Demonstrations
             for (int number = 1; line is not null; number++)
             {
                 string? next = lines.Read(number + 1);
-                if (!read.TryAdd(line, sixSlots))
+                if (!read.TryAdd(line, sixSlots, $"Line {number} of {path}"))
                 {
                     // A recording that is killed outright may leave the start of a line last, without its line feed.
                     if (next is null && !endsWhole)
@@ -60,7 +63,8 @@ internal sealed class Demonstrations
         return endsWhole;
     }
 
-    private bool TryAdd(string text, bool sixSlots)
+    /// <param name="place">Names the line in a refusal.</param>
+    private bool TryAdd(string text, bool sixSlots, string place)
     {
         Line? line;
         try
@@ -78,6 +82,11 @@ internal sealed class Demonstrations
         bool ofObserver = observations.Length == ObserverSlots.FullWidth;
         int? action = line.Action;
         ActionCount = ofObserver ? ObserverSlots.FullActions : SmokerActions;
+        if (ContractOf(line, place) is { } named)
+        {
+            ActionCount = CheckContract(named, observations.Length, sixSlots, place);
+            ofObserver = named == ObservationContracts.FullObserver;
+        }
         if (line.Action < 0 || line.Action >= ActionCount || (sixSlots && !ofObserver))
             return false;
         if (sixSlots)
@@ -97,7 +106,49 @@ internal sealed class Demonstrations
         return true;
     }
 
-    private sealed record Line(int Action, float[]? Observations);
+    /// <summary>
+    /// The contract that a line names: a Smoker's line names it <c>observationContract</c>, an observer's
+    /// <c>contract</c>. Lines that name none are taken as they are.
+    /// </summary>
+    private static string? ContractOf(Line line, string place) =>
+        (line.ObservationContract ?? line.Contract) switch
+        {
+            null or { ValueKind: JsonValueKind.Null } => null,
+            { ValueKind: JsonValueKind.String } name => name.GetString(),
+            { } other => throw new TrainingException(
+                $"{place} gives its observation contract as {other.GetRawText()}, which is not a contract's name."
+            ),
+        };
+
+    /// <returns>The number of actions of the contract.</returns>
+    private int CheckContract(string name, int width, bool sixSlots, string place)
+    {
+        if (ObservationContracts.Of(name) is not var (expected, actions))
+            throw new TrainingException(
+                $"{place} is of the observation contract '{name}', which the trainer does not know."
+            );
+        if (width != expected)
+            throw new TrainingException(
+                $"{place} holds {width} observation values, but its contract {name} has {expected}."
+            );
+        contract ??= name;
+        if (name != contract)
+            throw new TrainingException(
+                $"{place} is of the contract {name}, but the decisions before it are of {contract}."
+            );
+        if (sixSlots && name != ObservationContracts.FullObserver)
+            throw new TrainingException(
+                $"{place} is of the contract {name}; --six-slots takes lines of {ObservationContracts.FullObserver}."
+            );
+        return actions;
+    }
+
+    private sealed record Line(
+        int Action,
+        float[]? Observations,
+        JsonElement? ObservationContract,
+        JsonElement? Contract
+    );
 
     /// <summary>
     /// The lines of a file, ended as <see cref="StreamReader.ReadLine"/> ends them. One far longer than any decision
