@@ -216,6 +216,27 @@ public sealed class ClassicAiTests : IDisposable
         Assert.Equal(0.9, walker.Velocity.Length(), 0.01);
     }
 
+    [Theory]
+    [InlineData(false, true)]
+    [InlineData(true, false)]
+    public void ABystanderFleesTheOdorOfASmokerOnlyWhileTheSmokerIsInPlay(bool intercepted, bool flees)
+    {
+        PrototypeGame game = test.Evaluate(ObserverLoadout.Ranged);
+        CrowdActor smoker = game.Smoker().At(0, 0);
+        CrowdActor bystander = game.Bystander().At(1.5f, 0);
+        bystander.IsHuman = false;
+        smoker.Condition = new SmokerCondition(1, health: 100, SmokerCondition.StrongestOdor, balance: null);
+        if (intercepted)
+        {
+            smoker.Smoking = true;
+            game.ResolveActorHit(smoker, smokeCut: false);
+        }
+
+        game.StepSeconds(0.2f);
+
+        Assert.Equal(flees, bystander.OdorAvoidanceStrength > 0);
+    }
+
     [Fact]
     public void TheRangedObserverReloadsWhenItsWaterRunsOut()
     {
