@@ -69,8 +69,9 @@ public sealed class ConditionTests
     public void SanityRefillsUnlessItHasRunOut()
     {
         var meter = new CravingMeter(43);
-        meter.Tick(1, smoking: true);
-        meter.Tick(18.7f, smoking: false);
+        meter.Tick(4, smoking: true);
+        Assert.Equal(CravingMeter.Maximum, meter.Value);
+        meter.Tick(31.2f, smoking: false);
         Assert.Equal(0.16f, meter.Value, 0.001f);
 
         meter.Tick(0.1f, smoking: false);
