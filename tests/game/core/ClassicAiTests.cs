@@ -78,6 +78,36 @@ public sealed class ClassicAiTests : IDisposable
         Assert.Equal(suspected, game.Brains.Memory.Confidence(neighbour.Id) > 0);
     }
 
+    // The observer looks north from (0, -8), or from (0, 11) where a wall stands across z = 12.9 .. 15.2.
+    [Theory]
+    [InlineData(ObserverLoadout.CloseRange, -8, 0, 0, true)]
+    [InlineData(ObserverLoadout.CloseRange, -8, 0, 8.5f, true)] // Within the katana's 17 m.
+    [InlineData(ObserverLoadout.CloseRange, -8, 0, 9.5f, false)] // Beyond them.
+    [InlineData(ObserverLoadout.CloseRange, -8, 6, -4.5f, true)] // 60° off the aim, within the katana's 62°.
+    [InlineData(ObserverLoadout.CloseRange, -8, 6, -5.5f, false)] // 67° off it.
+    [InlineData(ObserverLoadout.CloseRange, -8, 0, -10, false)] // Behind the observer.
+    [InlineData(ObserverLoadout.CloseRange, 11, 0, 17, false)] // Behind the wall.
+    [InlineData(ObserverLoadout.Ranged, -8, 3.5f, -2, true)] // 30° off the aim, within the launcher's 36°.
+    [InlineData(ObserverLoadout.Ranged, -8, 5, -2, false)] // 40° off it.
+    public void TheObserverSuspectsOnlyTheSmokingThatItCanSee(
+        ObserverLoadout loadout,
+        float observerZ,
+        float x,
+        float z,
+        bool suspected
+    )
+    {
+        PrototypeGame game = test.Evaluate(loadout);
+        game.Observer.At(0, observerZ);
+        game.ObserverAim = Axis.Forward;
+        CrowdActor smoker = game.Smoker().At(x, z);
+        smoker.Smoking = true;
+
+        game.Brains.TickObserver(Staging.Step);
+
+        Assert.Equal(suspected, game.Brains.Memory.Confidence(smoker.Id) > 0);
+    }
+
     [Theory]
     [InlineData(false, 47, false, 2.2f)] // Satisfied.
     [InlineData(true, 20, false, 3.4f)] // The bout's length.
