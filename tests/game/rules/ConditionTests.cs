@@ -45,7 +45,8 @@ public sealed class ConditionTests
         {
             float interval = shortest + (longest - shortest) * (float)draws.NextDouble();
             Assert.Equal(interval, SecondsWhile(() => !condition.Coughing, () => condition.Tick(Step, false)), Step);
-            Assert.Equal((length, length), (condition.CoughLeft, condition.StiffLeft));
+            // A fit that starts while not smoking locks the Smoker still, but not into smoking.
+            Assert.Equal((length, length, false), (condition.CoughLeft, condition.StiffLeft, condition.LockedSmoking));
             SecondsWhile(() => condition.Coughing, () => condition.Tick(Step, false));
         }
     }
