@@ -153,6 +153,25 @@ public sealed class CrowdActorTests : IDisposable
         Assert.True(game.WaterAlarmReaches(new Vector3(0, 0, -3)));
     }
 
+    // A smoking Smoker is cut at the cigarette, held 0.24 m before the face: 3.6 m from the observer's head, a Smoker
+    // who faces the observer holds it within the blade's 3.5 m, and one who faces away holds it beyond.
+    [Theory]
+    [InlineData(-1, true)]
+    [InlineData(1, false)]
+    public void ASlashCutsASmokerAtTheCigarette(float facing, bool cut)
+    {
+        PrototypeGame game = test.Evaluate(ObserverLoadout.CloseRange);
+        CrowdActor smoker = game.Smoker().At(0, -8 + 3.6f);
+        smoker.Owner.Rotation = Rotations.Facing(facing * Axis.Forward);
+        smoker.Smoking = true;
+        game.StepEvaluation(Staging.Step);
+
+        Assert.True(game.Fire(game.AttackOrigin, Axis.Forward));
+        game.StepSeconds(0.2f);
+
+        Assert.Equal((cut, 0), (smoker.Eliminated, game.UnconfirmedSmokerHits));
+    }
+
     [Fact]
     public void ASecondSlashPassesOverTheSmokerThatTheFirstCut()
     {
