@@ -64,21 +64,32 @@ public sealed class ClassicAiTests : IDisposable
         Assert.Equal(0, memory.Confidence(CrowdActor.ObserverId));
     }
 
+    // The observer looks north; the notice wall stands across x = -2.2 .. 2.2, z = 13.7 .. 14.3.
     [Theory]
-    [InlineData(3, true)]
-    [InlineData(4, false)]
-    public void ACoughCastsSuspicionOnThoseNearIt(float distance, bool suspected)
+    [InlineData(-8, 0, -2, 3, -2, true)]
+    [InlineData(-8, 0, -2, 4, -2, false)]
+    [InlineData(11, 3, 13, 1, 15.5f, false)] // A cough that the observer cannot see, behind the wall.
+    public void ACoughCastsSuspicionOnThoseNearIt(
+        float observerZ,
+        float neighbourX,
+        float neighbourZ,
+        float cougherX,
+        float cougherZ,
+        bool suspected
+    )
     {
         PrototypeGame game = test.Evaluate(ObserverLoadout.CloseRange);
-        CrowdActor neighbour = game.Bystander().At(0, -2);
-        game.Smoker().At(distance, -2).CoughLeft = 1;
+        game.Observer.At(0, observerZ);
+        game.ObserverAim = Axis.Forward;
+        CrowdActor neighbour = game.Bystander().At(neighbourX, neighbourZ);
+        game.Smoker().At(cougherX, cougherZ).CoughLeft = 1;
 
         game.Brains.TickObserver(Staging.Step);
 
         Assert.Equal(suspected, game.Brains.Memory.Confidence(neighbour.Id) > 0);
     }
 
-    // The observer looks north from (0, -8), or from (0, 11) where a wall stands across z = 12.9 .. 15.2.
+    // The observer looks north from (0, -8), or from (0, 11) before the notice wall.
     [Theory]
     [InlineData(ObserverLoadout.CloseRange, -8, 0, 0, true)]
     [InlineData(ObserverLoadout.CloseRange, -8, 0, 8.5f, true)] // Within the katana's 17 m.
