@@ -64,18 +64,59 @@ public sealed class ClassicAiTests : IDisposable
         Assert.Equal(0, memory.Confidence(CrowdActor.ObserverId));
     }
 
+    // The observer looks north; the notice wall stands across x = -2.2 .. 2.2, z = 13.7 .. 14.3.
     [Theory]
-    [InlineData(3, true)]
-    [InlineData(4, false)]
-    public void ACoughCastsSuspicionOnThoseNearIt(float distance, bool suspected)
+    [InlineData(-8, 0, -2, 3, -2, true)]
+    [InlineData(-8, 0, -2, 4, -2, false)]
+    [InlineData(11, 3, 13, 1, 15.5f, false)] // A cough that the observer cannot see, behind the wall.
+    public void ACoughCastsSuspicionOnThoseNearIt(
+        float observerZ,
+        float neighbourX,
+        float neighbourZ,
+        float cougherX,
+        float cougherZ,
+        bool suspected
+    )
     {
         PrototypeGame game = test.Evaluate(ObserverLoadout.CloseRange);
-        CrowdActor neighbour = game.Bystander().At(0, -2);
-        game.Smoker().At(distance, -2).CoughLeft = 1;
+        game.Observer.At(0, observerZ);
+        game.ObserverAim = Axis.Forward;
+        CrowdActor neighbour = game.Bystander().At(neighbourX, neighbourZ);
+        game.Smoker().At(cougherX, cougherZ).CoughLeft = 1;
 
         game.Brains.TickObserver(Staging.Step);
 
         Assert.Equal(suspected, game.Brains.Memory.Confidence(neighbour.Id) > 0);
+    }
+
+    // The observer looks north from (0, -8), or from (0, 11) before the notice wall.
+    [Theory]
+    [InlineData(ObserverLoadout.CloseRange, -8, 0, 0, true)]
+    [InlineData(ObserverLoadout.CloseRange, -8, 0, 8.5f, true)] // Within the katana's 17 m.
+    [InlineData(ObserverLoadout.CloseRange, -8, 0, 9.5f, false)] // Beyond them.
+    [InlineData(ObserverLoadout.CloseRange, -8, 6, -4.5f, true)] // 60° off the aim, within the katana's 62°.
+    [InlineData(ObserverLoadout.CloseRange, -8, 6, -5.5f, false)] // 67° off it.
+    [InlineData(ObserverLoadout.CloseRange, -8, 0, -10, false)] // Behind the observer.
+    [InlineData(ObserverLoadout.CloseRange, 11, 0, 17, false)] // Behind the wall.
+    [InlineData(ObserverLoadout.Ranged, -8, 3.5f, -2, true)] // 30° off the aim, within the launcher's 36°.
+    [InlineData(ObserverLoadout.Ranged, -8, 5, -2, false)] // 40° off it.
+    public void TheObserverSuspectsOnlyTheSmokingThatItCanSee(
+        ObserverLoadout loadout,
+        float observerZ,
+        float x,
+        float z,
+        bool suspected
+    )
+    {
+        PrototypeGame game = test.Evaluate(loadout);
+        game.Observer.At(0, observerZ);
+        game.ObserverAim = Axis.Forward;
+        CrowdActor smoker = game.Smoker().At(x, z);
+        smoker.Smoking = true;
+
+        game.Brains.TickObserver(Staging.Step);
+
+        Assert.Equal(suspected, game.Brains.Memory.Confidence(smoker.Id) > 0);
     }
 
     [Theory]
@@ -214,6 +255,27 @@ public sealed class ClassicAiTests : IDisposable
         walker.CoughLeft = 1;
         game.Brains.TickCrowd(walker, Staging.Step);
         Assert.Equal(0.9, walker.Velocity.Length(), 0.01);
+    }
+
+    [Theory]
+    [InlineData(false, true)]
+    [InlineData(true, false)]
+    public void ABystanderFleesTheOdorOfASmokerOnlyWhileTheSmokerIsInPlay(bool intercepted, bool flees)
+    {
+        PrototypeGame game = test.Evaluate(ObserverLoadout.Ranged);
+        CrowdActor smoker = game.Smoker().At(0, 0);
+        CrowdActor bystander = game.Bystander().At(1.5f, 0);
+        bystander.IsHuman = false;
+        smoker.Condition = new SmokerCondition(1, health: 100, SmokerCondition.StrongestOdor, balance: null);
+        if (intercepted)
+        {
+            smoker.Smoking = true;
+            game.ResolveActorHit(smoker, smokeCut: false);
+        }
+
+        game.StepSeconds(0.2f);
+
+        Assert.Equal(flees, bystander.OdorAvoidanceStrength > 0);
     }
 
     [Fact]

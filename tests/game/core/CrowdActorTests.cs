@@ -124,23 +124,52 @@ public sealed class CrowdActorTests : IDisposable
         Assert.Empty(game.WaterInFlight);
     }
 
+    // The observer's head is at (0, -8), the slash goes straight ahead, and the bystander is 2 m away when it stands
+    // aside: at 50° it is inside the 55° half-arc, at 60° outside.
     [Theory]
-    [InlineData(true)]
-    [InlineData(false)]
-    public void ASlashCutsTheNearerOfTwoPeopleInItsArc(bool smokerNearer)
+    [InlineData(-0.6f, -6, 0.6f, -5, true)]
+    [InlineData(-0.6f, -5, 0.6f, -6, false)]
+    [InlineData(0, -5.5f, 1.53f, -6.71f, false)]
+    [InlineData(0, -5.5f, 1.73f, -7, true)]
+    public void ASlashCutsTheNearerOfTwoPeopleInItsArc(
+        float smokerX,
+        float smokerZ,
+        float bystanderX,
+        float bystanderZ,
+        bool smokerCut
+    )
     {
         PrototypeGame game = test.Evaluate(ObserverLoadout.CloseRange);
-        CrowdActor smoker = game.Smoker().At(-0.6f, smokerNearer ? -6 : -5);
-        game.Actors.Last(person => !person.IsSmoker).At(0.6f, smokerNearer ? -5 : -6);
+        CrowdActor smoker = game.Smoker().At(smokerX, smokerZ);
+        game.Actors.Last(person => !person.IsSmoker).At(bystanderX, bystanderZ);
         smoker.Smoking = true;
         game.StepEvaluation(Staging.Step);
 
         Assert.True(game.Fire(game.AttackOrigin, Axis.Forward));
         game.StepSeconds(0.2f);
 
-        Assert.Equal((smokerNearer, smokerNearer ? 0 : 1), (smoker.Eliminated, game.UnconfirmedNpcHits));
+        Assert.Equal((smokerCut, smokerCut ? 0 : 1), (smoker.Eliminated, game.UnconfirmedNpcHits));
         // The Smokers ahead of the blade take the alarm, as they do from a splash.
         Assert.True(game.WaterAlarmReaches(new Vector3(0, 0, -3)));
+    }
+
+    // A smoking Smoker is cut at the cigarette, held 0.24 m before the face: 3.6 m from the observer's head, a Smoker
+    // who faces the observer holds it within the blade's 3.5 m, and one who faces away holds it beyond.
+    [Theory]
+    [InlineData(-1, true)]
+    [InlineData(1, false)]
+    public void ASlashCutsASmokerAtTheCigarette(float facing, bool cut)
+    {
+        PrototypeGame game = test.Evaluate(ObserverLoadout.CloseRange);
+        CrowdActor smoker = game.Smoker().At(0, -8 + 3.6f);
+        smoker.Owner.Rotation = Rotations.Facing(facing * Axis.Forward);
+        smoker.Smoking = true;
+        game.StepEvaluation(Staging.Step);
+
+        Assert.True(game.Fire(game.AttackOrigin, Axis.Forward));
+        game.StepSeconds(0.2f);
+
+        Assert.Equal((cut, 0), (smoker.Eliminated, game.UnconfirmedSmokerHits));
     }
 
     [Fact]

@@ -196,6 +196,24 @@ public sealed class PlayerInputTests : IDisposable
         Assert.Equal((false, false), (test.Host.CursorLocked, game.Paused));
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void LosingFocusPausesARunningRoundKeepsAPausedOnePausedAndDropsHeldInput(bool pausedBefore)
+    {
+        PrototypeGame game = test.Play(PlayerRole.Smoker, ObserverLoadout.Ranged);
+        if (pausedBefore)
+            test.Send(Down(Key.Escape), Up(Key.Escape));
+        game.TouchInput.Smoke = true;
+        float elapsed = game.Rules.ElapsedTime;
+
+        test.Send(new FocusLost());
+        test.RunSeconds(1);
+
+        Assert.Equal((true, false), (game.Paused, game.TouchInput.Read().SmokeHeld));
+        Assert.Equal(elapsed, game.Rules.ElapsedTime);
+    }
+
     [Fact]
     public void ReadingTouchInputConsumesPressesAndTurnsButNotWhatIsHeld()
     {

@@ -45,7 +45,8 @@ public sealed class ConditionTests
         {
             float interval = shortest + (longest - shortest) * (float)draws.NextDouble();
             Assert.Equal(interval, SecondsWhile(() => !condition.Coughing, () => condition.Tick(Step, false)), Step);
-            Assert.Equal((length, length), (condition.CoughLeft, condition.StiffLeft));
+            // A fit that starts while not smoking locks the Smoker still, but not into smoking.
+            Assert.Equal((length, length, false), (condition.CoughLeft, condition.StiffLeft, condition.LockedSmoking));
             SecondsWhile(() => condition.Coughing, () => condition.Tick(Step, false));
         }
     }
@@ -69,8 +70,9 @@ public sealed class ConditionTests
     public void SanityRefillsUnlessItHasRunOut()
     {
         var meter = new CravingMeter(43);
-        meter.Tick(1, smoking: true);
-        meter.Tick(18.7f, smoking: false);
+        meter.Tick(4, smoking: true);
+        Assert.Equal(CravingMeter.Maximum, meter.Value);
+        meter.Tick(31.2f, smoking: false);
         Assert.Equal(0.16f, meter.Value, 0.001f);
 
         meter.Tick(0.1f, smoking: false);

@@ -35,6 +35,9 @@ public class MatchRecordTests : AgentTest
     [Fact]
     public void ACutOffMatchListsEachEliminationOnceAndHasNoWinner()
     {
+        // Low health counts from 55 down, and only while the Smoker is in play.
+        foreach ((int smoker, float health) in (ReadOnlySpan<(int, float)>)[(0, 55), (1, 30), (3, 56)])
+            Smokers[smoker].Condition = new SmokerCondition(1, health, odor: 0, balance: null);
         Sample(1);
         Intercept(Smokers[2]);
         Sample(1);
@@ -48,7 +51,10 @@ public class MatchRecordTests : AgentTest
             match.eliminations.Select(entry => (entry.actor, entry.seconds, entry.cause, entry.evidence))
         );
         Assert.Equal((6, 2.8f, 1, 2), (match.steps, match.seconds, match.hits, match.remaining));
-        Assert.Equal((4 + 3 + 4 * 2) * 0.5f, match.livingSmokerSeconds);
+        Assert.Equal(
+            ((4 + 3 + 4 * 2) * 0.5f, (6 + 2) * 0.5f),
+            (match.livingSmokerSeconds, match.lowHealthSmokerSeconds)
+        );
         Assert.Equal(
             (true, "None", "Analysis cutoff; unfinished, no winner assigned."),
             (match.truncated, match.outcome, match.reason)

@@ -6,7 +6,7 @@ public sealed partial class AgentBrains
     private const float ChaseReplanSeconds = 0.7f;
 
     // The katana observer's distances, in metres relative to the reach of its blade.
-    private const float StandInsideReach = 0.6f;
+    internal const float StandInsideReach = 0.6f;
     private const float SlashInsideReach = 0.15f;
     private const float NearestDashBeyondReach = 0.2f;
     private const float FarthestDashBeyondReach = 5.4f;

@@ -56,15 +56,27 @@ public sealed partial class RuntimeVerification
             Teleport(person, At(-12, 15));
         }
         SmokeAt(Human, smokingPlace);
+        float gapAfterDash = float.NaN;
         foreach (Wait wait in FramesUntil(() => Human.Eliminated, atMostSeconds: 5))
+        {
+            if (float.IsNaN(gapAfterDash) && Rules is { Dashes: > 0, DashRevealing: false })
+                gapAfterDash = Vector3.Distance(Observer.Head, Human.Head);
             yield return wait;
+        }
 
         Check(
             game.Brains.ConfirmedShots >= 1 && Human.Eliminated,
             $"{weapon}: AI confirms visible smoking and extinguishes the target"
         );
         if (weapon == CloseRange)
-            Check(Rules.Dashes > 0, "Katana AI uses a dash to close on a confirmed smoking target");
+        {
+            // The dash is meant to end where the observer stands to slash, neither short of it nor past the target.
+            float standingGap = Rules.Balance.SlashReach - AgentBrains.StandInsideReach;
+            Check(
+                MathF.Abs(gapAfterDash - standingGap) < 0.25f,
+                "Katana AI uses a dash to close on a confirmed smoking target"
+            );
+        }
     }
 
     private IEnumerable<Wait> ApparitionsFollowSetting()
