@@ -198,7 +198,7 @@ internal sealed class LearnCommand : Command
     private string? Source(ParseResult given, string folder) =>
         File.Exists(Checkpoint.PathIn(folder)) ? folder : given.GetValue(from);
 
-    private void Learn(Checkpoint networks, Worker[] workers, LearningSettings settings, string folder)
+    internal void Learn(Checkpoint networks, Worker[] workers, LearningSettings settings, string folder)
     {
         using var run = new TrainingRun(networks, workers, settings);
         Task warming = ProgressDisplay.WarmUp();
@@ -211,7 +211,7 @@ internal sealed class LearnCommand : Command
                 warming.Wait();
                 progress.Show(networks.Decisions, run.Episodes, health);
                 if (update % UpdatesPerCheckpoint == 0)
-                    networks.Save(folder);
+                    run.Save(folder);
             }
         }
         catch (TrainingException) when (stopRequested)
@@ -220,7 +220,8 @@ internal sealed class LearnCommand : Command
         }
         finally
         {
-            networks.Save(folder);
+            // What the last whole update left; a failure in the middle of one leaves the last checkpoint alone.
+            run.Save(folder);
         }
         Console.WriteLine(
             run.IsFinished ? $"Finished. The model is in {folder}." : "Stopped. The same command goes on from here."
