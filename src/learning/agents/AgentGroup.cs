@@ -88,12 +88,7 @@ public sealed class AgentGroup : IDisposable
 
     private void DecideByTrainer(TrainerLink trainer)
     {
-        if (trainer.Decide(Report(Progress.Running, deciding)) is not { } actions)
-        {
-            seats.ForEach(seat => seat.Forget());
-            environment.AnnounceReset();
-            return;
-        }
+        int[] actions = trainer.Decide(Report(Progress.Running, deciding));
         for (int i = 0; i < deciding.Count; i++)
             deciding[i].Agent.Act(actions[i]);
     }
