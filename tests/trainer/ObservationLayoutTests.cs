@@ -2,7 +2,8 @@ namespace Vavuzova.Trainer.Tests;
 
 /// <summary>
 /// The trainer may not read the game, so it keeps its own copy of the places that its shaping and its smoking bout
-/// read in a Smoker's observation. Moved in the game alone, rewards and the bout would go wrong without a word.
+/// read in a Smoker's observation, and of the observer's slots that its six-slot projection drops. Moved in the game
+/// alone, rewards, the bout and the projected lines would go wrong without a word.
 /// </summary>
 public sealed class ObservationLayoutTests
 {
@@ -18,6 +19,19 @@ public sealed class ObservationLayoutTests
             { "smoke action", SmokingBout.SmokeAction, SmokerAction.Smoke },
             { "Smoker actions", SmokingBout.ActionCount, SmokerLearningAgent.ActionCount },
             { "decision interval", SmokingBout.DecisionInterval, SmokerLearningTeam.DecisionInterval },
+            { "observer's slots", ObserverSlots.SixSlots, ObserverPerception.People },
+            { "observer's full slots", ObserverSlots.FullSlots, ObserverPerception.FullPeople },
+            { "observer's own values", ObserverSlots.SelfValues, ObserverPerception.SelfValues },
+            { "values of an observer's slot", ObserverSlots.PersonValues, ObserverPerception.PersonValues },
+            { "observer's actions", ObserverSlots.SixActions, ObserverLearningAgent.ActionCount },
+            {
+                "full observer's actions",
+                ObserverSlots.FullActions,
+                new ObserverPerception(ObserverPerception.FullPeople).ActionSize
+            },
+            { "observer's katana", ObserverSlots.KatanaValue, ObserverValue.Katana },
+            { "observer's previous action", ObserverSlots.PreviousActionValue, ObserverValue.PreviousAction },
+            { "observer's share of filled slots", ObserverSlots.PeopleSeenValue, ObserverValue.SlotsFilled },
         };
 
     [Theory]
