@@ -16,9 +16,6 @@ public sealed class LearningEnvironment(string? trainerAddress)
     public LearningEnvironment()
         : this(Environment.GetEnvironmentVariable(LinkProtocol.AddressVariable)) { }
 
-    /// <summary>The trainer asked for the running episode to be dropped.</summary>
-    public event Action? ResetRequested;
-
     public int StepCount { get; private set; }
     public bool IsConnectedToTrainer => Trainer is not null;
 
@@ -71,6 +68,4 @@ public sealed class LearningEnvironment(string? trainerAddress)
         if (!due.Contains(group))
             due.Add(group);
     }
-
-    internal void AnnounceReset() => ResetRequested?.Invoke();
 }

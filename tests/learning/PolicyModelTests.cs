@@ -36,6 +36,26 @@ public sealed class PolicyModelTests
         Assert.StartsWith("Model Faulty " + problem, failure.Message);
     }
 
+    /// <summary>A lent policy is checked only as it loads, so a mask that it does not fit shows at its first decision.</summary>
+    [Theory]
+    [InlineData(2, new[] { true, true, true }, "yields 2 logits for 3 actions.")]
+    [InlineData(4, new[] { true, true, true }, "yields 4 logits for 3 actions.")]
+    [InlineData(3, new[] { false, false, false }, "was asked to choose where no action is allowed.")]
+    public void APolicyThatDoesNotFitItsMaskIsAnErrorThatNamesIt(int logits, bool[] allowed, string problem)
+    {
+        using var lent = new LentPolicy(PolicyModel.FromBytes("Lent", TinyModel.Bytes(3, new float[logits])), 5);
+        AgentView[] agents = [new(0, [0, 0, 0], allowed)];
+
+        Assert.Equal(
+            $"Model Lent {problem}",
+            Assert.Throws<ModelException>(() => lent.Decide(agents, new Random(1))).Message
+        );
+        Assert.Equal(
+            $"Model Best {problem}",
+            Assert.Throws<ModelException>(() => ActionChoice.Best("Best", new float[logits], allowed)).Message
+        );
+    }
+
     [Fact]
     public void CorruptWeightsAreRefusedAsTheModelLoadsNotAtItsFirstDecision() =>
         Assert.StartsWith(

@@ -42,18 +42,21 @@ public sealed class TrainerLinkTests : IDisposable
             second = new(group);
         Assert.Equal((4, 9), (environment.Parameter("warmup", 9), environment.Parameter("unset", 9)));
 
-        trainer.Send(new TrainerReply(Instruction.Act, [1, 0]));
+        // Each agent's best allowed action outweighs the others beyond what a float can tell apart from certainty.
+        trainer.Send(new TrainerReply(Instruction.Play, TinyModel.Bytes(3, 200, 0, 100), Decisions: 2));
         group.AddReward(0.5f);
         Decide(environment, first, second);
         GroupReport report = trainer.Receive<GroupReport>();
         Assert.Equal((Progress.Running, 0.5f), (report.Progress, report.Reward));
         Assert.Equal([0, 0, 1], report.Agents[0].Observations);
         Assert.Equal([false, true, true], report.Agents[0].Allowed);
-        Assert.Equal([1, 0], first.Actions.Concat(second.Actions));
+        Assert.Equal([2, 0], first.Actions.Concat(second.Actions));
 
         first.Seat.Leave();
         group.AddReward(2);
         group.InterruptEpisode();
+        // What the game drew goes with the next message that it sends whole.
+        Assert.Equal([2, 0], trainer.Receive<Decision>().Actions);
         report = trainer.Receive<GroupReport>();
         Assert.Equal((Progress.Interrupted, 2), (report.Progress, report.Reward));
         Assert.Equal([0, 1, 2], Assert.Single(report.Agents).Observations);
@@ -65,20 +68,12 @@ public sealed class TrainerLinkTests : IDisposable
     }
 
     [Fact]
-    public void AResetIsAnnouncedInPlaceOfAnActionAndClosingIsNoFault()
+    public void ClosingIsNoFault()
     {
         using AgentGroup group = Connect();
-        var agent = new CountingAgent(group);
-        int resets = 0;
-        environment.ResetRequested += () => resets++;
 
-        trainer.Send(new TrainerReply(Instruction.Reset, []));
-        Decide(environment, agent);
-        Assert.Equal((1, 0), (resets, agent.Actions.Count));
-        Assert.Equal([0, 0, 0], agent.Seat.StackedObservations);
-
-        trainer.Send(new TrainerReply(Instruction.Close, []));
-        Assert.Throws<TrainerClosedException>(() => Decide(environment, agent));
+        trainer.Send(new TrainerReply(Instruction.Close));
+        Assert.Throws<TrainerClosedException>(() => Decide(environment, new CountingAgent(group)));
     }
 
     /// <summary>
@@ -93,8 +88,8 @@ public sealed class TrainerLinkTests : IDisposable
             second = new(group);
         byte[] even = TinyModel.Bytes(3, 0, 0, 0);
 
-        trainer.Send(new TrainerReply(Instruction.Play, [], even, Decisions: 3, Seed: 7));
-        trainer.Send(new TrainerReply(Instruction.Act, [2, 1]));
+        trainer.Send(new TrainerReply(Instruction.Play, even, Decisions: 3, Seed: 7));
+        trainer.Send(new TrainerReply(Instruction.Play, TinyModel.Bytes(3, 0, 0, 200), Decisions: 2));
         for (int i = 0; i < 3; i++)
             Decide(environment, first, second);
         // The pipe holds both replies, so the game plays all three steps before anything is read.
@@ -104,7 +99,7 @@ public sealed class TrainerLinkTests : IDisposable
         Assert.Null(trainer.Receive<GroupReport>().Decided);
 
         Assert.Equal([answer.Actions[0], told.Actions[0], 2], first.Actions);
-        Assert.Equal([answer.Actions[1], told.Actions[1], 1], second.Actions);
+        Assert.Equal([answer.Actions[1], told.Actions[1], 2], second.Actions);
         Assert.DoesNotContain(0, first.Actions);
         // Even odds among the allowed actions: two for the first agent, three for the second.
         float[] expected = [MathF.Log(1 / 2f), MathF.Log(1 / 3f)];
@@ -121,7 +116,7 @@ public sealed class TrainerLinkTests : IDisposable
         byte[] even = TinyModel.Bytes(3, 0, 0, 0);
         List<int> Lent()
         {
-            trainer.Send(new TrainerReply(Instruction.Play, [], even, Decisions: 8, Seed: 7));
+            trainer.Send(new TrainerReply(Instruction.Play, even, Decisions: 8, Seed: 7));
             for (int i = 0; i < 8; i++)
                 Decide(environment, agent);
             return agent.Actions[^8..];
@@ -139,7 +134,8 @@ public sealed class TrainerLinkTests : IDisposable
     [InlineData("dies inside a message")]
     [InlineData("claims a huge message")]
     [InlineData("sends another message")]
-    [InlineData("sends too many actions")]
+    [InlineData("sends instruction 0")]
+    [InlineData("sends instruction 1")]
     [InlineData("lends no policy")]
     [InlineData("lends a policy for no decisions")]
     public void AFaultyTrainerBreaksTheLinkInsteadOfHangingIt(string fault)
@@ -151,12 +147,13 @@ public sealed class TrainerLinkTests : IDisposable
             pipe.Write([0, 0, 0, 127]);
         else if (fault == "sends another message")
             trainer.Send("Hello?");
-        else if (fault == "sends too many actions")
-            trainer.Send(new TrainerReply(Instruction.Act, [0, 0]));
+        else if (fault.StartsWith("sends instruction"))
+            // A reply of a kind that no trainer sends: what once came with an action for each agent, or without.
+            trainer.Send<object[]>([int.Parse(fault[^1..]), new[] { 0 }]);
         else if (fault == "lends no policy")
-            trainer.Send(new TrainerReply(Instruction.Play, [], Decisions: 5));
+            trainer.Send(new TrainerReply(Instruction.Play, Decisions: 5));
         else if (fault == "lends a policy for no decisions")
-            trainer.Send(new TrainerReply(Instruction.Play, [], TinyModel.Bytes(3, 0, 0, 0)));
+            trainer.Send(new TrainerReply(Instruction.Play, TinyModel.Bytes(3, 0, 0, 0)));
         if (fault.StartsWith("dies"))
             pipe.Disconnect();
 

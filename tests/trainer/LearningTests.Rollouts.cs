@@ -219,7 +219,7 @@ public sealed partial class LearningTests
     [InlineData(new[] { 2f, 2, 1 }, new[] { true, true, true }, 0)]
     [InlineData(new[] { 9f, 1, 1 }, new[] { false, true, true }, 1)]
     public void TheBestActionIsTheAllowedOneWithTheHighestLogit(float[] logits, bool[] allowed, int best) =>
-        Assert.Equal(best, ActionChoice.Best(logits, allowed));
+        Assert.Equal(best, ActionChoice.Best("Smoker", logits, allowed));
 
     /// <summary>Gives its reports as they stand, and answers a lent policy with the same decision.</summary>
     private sealed class Telling(Decision answer, params GroupReport[] reports) : IEpisodeSource

@@ -152,10 +152,15 @@ public sealed partial class LearningTests
     public void OnlyTheNewestPlaceOfAPlayingSmokerEarnsTheCentreBonus(float x, float z, bool eliminated, float bonus)
     {
         // Two agents; the first stood at the middle a moment ago, the second at the map's end.
-        var stacks = new float[2, 252];
-        (stacks[0, 84 + 9], stacks[1, 84 + 9], stacks[1, 84 + 10]) = (0, 1, 1);
-        (stacks[0, 168 + 9], stacks[0, 168 + 10], stacks[0, 168 + 18]) = (x, z, eliminated ? 1 : 0);
-        (stacks[1, 168 + 9], stacks[1, 168 + 10]) = (0.75f, 0);
+        const int Middle = SmokingBout.NavigationSize,
+            Newest = 2 * SmokingBout.NavigationSize;
+        const int X = CentreBonus.GridPosition,
+            Z = CentreBonus.GridPosition + 1;
+        var stacks = new float[2, 3 * SmokingBout.NavigationSize];
+        (stacks[0, Middle + X], stacks[1, Middle + X], stacks[1, Middle + Z]) = (0, 1, 1);
+        (stacks[0, Newest + X], stacks[0, Newest + Z]) = (x, z);
+        stacks[0, Newest + CentreBonus.Eliminated] = eliminated ? 1 : 0;
+        (stacks[1, Newest + X], stacks[1, Newest + Z]) = (0.75f, 0);
         float[] rewards = CentreBonus.Of(torch.tensor(stacks), 0.02f);
         Assert.Equal([bonus, 0.01f], rewards, (a, b) => MathF.Abs(a - b) < 1e-6f);
 
@@ -293,19 +298,20 @@ public sealed partial class LearningTests
     [InlineData(0f, false)]
     public void AnExportedSmokerMustSmokeOnUntilItsBoutIsLongEnough(float boutSeconds, bool forced)
     {
-        using var actor = new Actor(new PolicyShape(252, 8, 16, ShortestBout: 1));
+        const int Size = SmokingBout.NavigationSize;
+        using var actor = new Actor(new PolicyShape(3 * Size, SmokingBout.ActionCount, 16, ShortestBout: 1));
         using PolicyModel model = PolicyModel.FromBytes("Smoker", OnnxExport.ToBytes(actor));
-        var stack = new float[252];
-        stack[168 + 5] = boutSeconds > 0 ? 1 : 0;
-        stack[168 + 79] = boutSeconds / 5;
+        var stack = new float[3 * Size];
+        stack[2 * Size + SmokingBout.SmokingValue] = boutSeconds > 0 ? 1 : 0;
+        stack[2 * Size + SmokingBout.BoutValue] = boutSeconds / SmokingBout.BoutValueSeconds;
 
-        Assert.Equal(forced, model.Evaluate(stack)[1] > 100);
+        Assert.Equal(forced, model.Evaluate(stack)[SmokingBout.SmokeAction] > 100);
     }
 
     /// <summary>Only a Smoker network of the navigation contracts has a bout to hold; any other is refused one.</summary>
     [Theory]
-    [InlineData(3 * 81, 8)]
-    [InlineData(3 * 84, 10)]
+    [InlineData(3 * (SmokingBout.NavigationSize - 3), SmokingBout.ActionCount)]
+    [InlineData(3 * SmokingBout.NavigationSize, SmokingBout.ActionCount + 2)]
     public void ABoutIsRefusedToANetworkThatIsNotASmokersOfNavigation(int inputWidth, int actionCount) =>
         Assert.Contains(
             "--shortest-bout needs Smokers",

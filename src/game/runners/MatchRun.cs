@@ -33,29 +33,15 @@ internal sealed class MatchRun
     /// <summary>The last step is cut to what is left of the cut-off.</summary>
     public bool ShortensLastStep { get; init; }
 
-    /// <summary>A reset by the trainer stops the match. Without this, a reset is ignored.</summary>
-    public bool DropsOnReset { get; init; }
-
-    /// <summary>The trainer asked for a reset during the match, which is then not to be recorded.</summary>
-    public bool Dropped { get; private set; }
-
-    /// <summary>Waits one frame, then steps the round until its outcome, its cut-off or a reset.</summary>
+    /// <summary>Waits one frame, then steps the round until its outcome or its cut-off.</summary>
     public IEnumerable<Wait> Play()
     {
         yield return Wait.OneFrame;
         int stepCap = (int)MathF.Ceiling(Record.cutoff / Record.dt);
-        game.Learning.ResetRequested += OnReset;
-        try
+        while (game.Rules.Running && Record.steps < stepCap && TryStep(isLast: Record.steps + 1 == stepCap))
         {
-            while (game.Rules.Running && Record.steps < stepCap && TryStep(isLast: Record.steps + 1 == stepCap))
-            {
-                if (Record.steps % StepsPerFrame == 0)
-                    yield return Wait.OneFrame;
-            }
-        }
-        finally
-        {
-            game.Learning.ResetRequested -= OnReset;
+            if (Record.steps % StepsPerFrame == 0)
+                yield return Wait.OneFrame;
         }
     }
 
@@ -73,8 +59,6 @@ internal sealed class MatchRun
         return telemetry.Finish();
     }
 
-    private void OnReset() => Dropped = DropsOnReset;
-
     private bool TryStep(bool isLast)
     {
         float dt = ShortensLastStep ? MathF.Min(Record.dt, Record.cutoff - Record.dt * Record.steps) : Record.dt;
@@ -82,8 +66,6 @@ internal sealed class MatchRun
             return false;
         observer?.BeforeStep(dt, stepEnvironment: team is null);
         team?.BeforeStep(dt, stepEnvironment: true);
-        if (Dropped)
-            return false;
         game.StepEvaluation(dt);
         telemetry.Sample(dt);
         team?.AfterStep(isLast, dt);

@@ -79,20 +79,16 @@ public sealed class AgentGroup : IDisposable
 
     private int DecideByModel(AgentSeat seat)
     {
-        ReadOnlySpan<float> logits = Behaviour.Model!.Evaluate(seat.StackedObservations);
+        PolicyModel model = Behaviour.Model!;
+        ReadOnlySpan<float> logits = model.Evaluate(seat.StackedObservations);
         return Behaviour.Deterministic
-            ? ActionChoice.Best(logits, seat.Allowed)
-            : ActionChoice.Draw(logits, seat.Allowed, environment.InferenceRandom, out _);
+            ? ActionChoice.Best(model.Name, logits, seat.Allowed)
+            : ActionChoice.Draw(model.Name, logits, seat.Allowed, environment.InferenceRandom, out _);
     }
 
     private void DecideByTrainer(TrainerLink trainer)
     {
-        if (trainer.Decide(Report(Progress.Running, deciding)) is not { } actions)
-        {
-            seats.ForEach(seat => seat.Forget());
-            environment.AnnounceReset();
-            return;
-        }
+        int[] actions = trainer.Decide(Report(Progress.Running, deciding));
         for (int i = 0; i < deciding.Count; i++)
             deciding[i].Agent.Act(actions[i]);
     }

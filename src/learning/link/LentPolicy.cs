@@ -26,6 +26,7 @@ public sealed class LentPolicy(PolicyModel model, int decisions) : IDisposable
         for (int i = 0; i < agents.Length; i++)
         {
             decision.Actions[i] = ActionChoice.Draw(
+                model.Name,
                 logits.Slice(i * actionCount, actionCount),
                 agents[i].Allowed,
                 random,

@@ -4,9 +4,10 @@ namespace Vavuzova.Learning;
 
 /// <summary>
 /// The game sends <see cref="Hello"/> and gets <see cref="Welcome"/>. From then on it sends a
-/// <see cref="GroupReport"/> for the one group that is learning, and gets a <see cref="TrainerReply"/> to each
-/// report of a running episode, unless the trainer has lent it a policy: then the game draws the actions itself,
-/// sends them with the report and goes on, until the policy's decisions are made.
+/// <see cref="GroupReport"/> for the one group that is learning. While the trainer has lent it a policy, the game
+/// draws the actions itself, sends them with the report and goes on; once the policy's decisions are made, it waits
+/// at the next report of a running episode for a <see cref="TrainerReply"/>, which lends it the next policy or ends
+/// training.
 /// </summary>
 public static class LinkProtocol
 {
@@ -52,34 +53,29 @@ public sealed record AgentView(
     [property: Key(2)] bool[] Allowed
 );
 
+/// <remarks>The numbers are what the link carries, so they stay as they are.</remarks>
 public enum Instruction
 {
-    Act,
-
-    /// <summary>Drop this episode and begin another.</summary>
-    Reset,
-
     /// <summary>Training is over.</summary>
-    Close,
+    Close = 2,
 
     /// <summary>
     /// Decide with the lent policy, for this report and the next, until its decisions are made; the game answers this
     /// report with a <see cref="Decision"/>.
     /// </summary>
-    Play,
+    Play = 3,
 }
 
-/// <param name="Actions">With <see cref="Instruction.Act"/>, one for each agent of the report.</param>
 /// <param name="Policy">With <see cref="Instruction.Play"/>, the network as ONNX.</param>
 /// <param name="Decisions">With <see cref="Instruction.Play"/>, the agent decisions to make with it.</param>
 /// <param name="Seed">
 /// With the first <see cref="Instruction.Play"/>, seeds the game's draws; later policies go on drawing from the same
 /// generator.
 /// </param>
+/// <remarks>Key 1 is left out, as a peer of an earlier build may still send something there.</remarks>
 [MessagePackObject]
 public sealed record TrainerReply(
     [property: Key(0)] Instruction Instruction,
-    [property: Key(1)] int[] Actions,
     [property: Key(2)] byte[]? Policy = null,
     [property: Key(3)] int Decisions = 0,
     [property: Key(4)] int Seed = 0

@@ -42,11 +42,12 @@ internal sealed class TrainerLink(MessageChannel channel, Dictionary<string, flo
     public void Tell(GroupReport report) => Send(report);
 
     /// <summary>
-    /// The actions for a running episode's report: drawn here while a lent policy has decisions left, else the
-    /// trainer's answer. Null when the trainer wants the episode dropped.
+    /// The actions for a running episode's report, drawn here with the lent policy; once its decisions are made, with
+    /// the one that the trainer lends next.
     /// </summary>
-    /// <exception cref="ModelException">The lent policy is no model, or yields values that are not finite.</exception>
-    public int[]? Decide(GroupReport report)
+    /// <exception cref="TrainerClosedException">The trainer has finished.</exception>
+    /// <exception cref="ModelException">The lent policy is no model, or does not fit the report.</exception>
+    public int[] Decide(GroupReport report)
     {
         // The game need not wait for the trainer here: what it decided goes with the next message that it sends
         // whole, or once a batch has gathered.
@@ -57,11 +58,6 @@ internal sealed class TrainerLink(MessageChannel channel, Dictionary<string, flo
             return decision.Actions;
         }
         TrainerReply reply = Ask(report);
-        if (reply.Instruction == Instruction.Reset)
-            return null;
-        if (reply.Instruction != Instruction.Play)
-            return reply.Actions;
-
         lent?.Dispose();
         // A policy that fails to load leaves none behind.
         lent = null;
@@ -72,7 +68,8 @@ internal sealed class TrainerLink(MessageChannel channel, Dictionary<string, flo
         return first.Actions;
     }
 
-    public TrainerReply Ask(GroupReport report)
+    /// <returns>A reply that lends a policy.</returns>
+    private TrainerReply Ask(GroupReport report)
     {
         Tell(report);
         try
@@ -80,13 +77,12 @@ internal sealed class TrainerLink(MessageChannel channel, Dictionary<string, flo
             TrainerReply reply = channel.Receive<TrainerReply>();
             if (reply.Instruction == Instruction.Close)
                 throw new TrainerClosedException();
-            if (reply.Instruction == Instruction.Play)
-            {
-                if (reply.Policy is null || reply.Decisions <= 0)
-                    throw new IOException("A reply lends no policy, or one for no decisions.");
-            }
-            else if (reply.Instruction != Instruction.Reset && reply.Actions?.Length != report.Agents.Length)
-                throw new IOException("A reply does not hold one action for each agent.");
+            if (reply.Instruction != Instruction.Play)
+                throw new IOException(
+                    $"A reply holds instruction {(int)reply.Instruction}, which this game does not know."
+                );
+            if (reply.Policy is null || reply.Decisions <= 0)
+                throw new IOException("A reply lends no policy, or one for no decisions.");
             return reply;
         }
         catch (IOException failure)

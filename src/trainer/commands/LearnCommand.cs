@@ -198,11 +198,11 @@ internal sealed class LearnCommand : Command
     /// A run that fails keeps what it learnt, if it can. On a full disk the games fail first, and then the save: the
     /// failure that ended the run comes first, and the save's follows it, rather than taking its place.
     /// </summary>
-    private static void SaveAfter(Exception failure, Checkpoint networks, string folder)
+    private static void SaveAfter(Exception failure, TrainingRun run, string folder)
     {
         try
         {
-            networks.Save(folder);
+            run.Save(folder);
         }
         catch (Exception notSaved) when (TrainingException.IsForTheUser(notSaved))
         {
@@ -256,7 +256,7 @@ internal sealed class LearnCommand : Command
                 warming.Wait();
                 progress.Show(networks.Decisions, run.Episodes, health);
                 if (update % UpdatesPerCheckpoint == 0)
-                    networks.Save(folder);
+                    run.Save(folder);
             }
         }
         catch (TrainingException) when (stopRequested)
@@ -265,10 +265,11 @@ internal sealed class LearnCommand : Command
         }
         catch (Exception failure)
         {
-            SaveAfter(failure, networks, folder);
+            // What the last whole update left; a failure in the middle of one leaves the last checkpoint alone.
+            SaveAfter(failure, run, folder);
             throw;
         }
-        networks.Save(folder);
+        run.Save(folder);
         Console.WriteLine(
             run.IsFinished ? $"Finished. The model is in {folder}." : "Stopped. The same command goes on from here."
         );

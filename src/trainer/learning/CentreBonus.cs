@@ -10,9 +10,9 @@ namespace Vavuzova.Trainer;
 /// </summary>
 internal static class CentreBonus
 {
-    // The same places in every Smoker contract.
-    private const int GridPosition = 9;
-    private const int Eliminated = 18;
+    // The same places in every Smoker contract. The game lays them out; its tests hold the two to the same numbers.
+    internal const int GridPosition = 9;
+    internal const int Eliminated = 18;
 
     /// <summary>
     /// Within this share of the way from the middle to a side's end the whole bonus is paid, so that Smokers move

@@ -8,19 +8,20 @@ internal static class ObserverSlots
     public const int SixActions = SixSlots + OtherActions;
     public const int SixWidth = Behaviour.StackSize * SixSize;
 
-    private const int FullSlots = 20;
-    private const int SixSlots = 6;
-    private const int OtherActions = 4;
-    private const int SelfValues = 20;
-    private const int PersonValues = 8;
+    // The game lays these out; the trainer's tests hold the two to the same numbers.
+    internal const int FullSlots = 20;
+    internal const int SixSlots = 6;
+    internal const int OtherActions = 4;
+    internal const int SelfValues = 20;
+    internal const int PersonValues = 8;
     private const int FullSize = SelfValues + FullSlots * PersonValues;
     private const int SixSize = SelfValues + SixSlots * PersonValues;
 
-    private const int KatanaValue = 0;
+    internal const int KatanaValue = 0;
 
     // The two values that are shares of something that depends on the number of slots.
-    private const int PreviousActionValue = 15;
-    private const int PeopleSeenValue = 19;
+    internal const int PreviousActionValue = 15;
+    internal const int PeopleSeenValue = 19;
 
     /// <summary>The same action with six slots; null for choosing a person whom six slots do not show.</summary>
     public static int? Project(int action) =>

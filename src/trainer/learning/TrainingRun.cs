@@ -19,6 +19,9 @@ internal sealed class TrainingRun(Checkpoint networks, IReadOnlyList<Worker> wor
     private Rollout[] filling = NewRollouts(workers.Count);
     private Task<Played>? playing;
 
+    /// <summary>An update began and did not finish, so the networks are neither what they were nor what they learn.</summary>
+    private bool halfUpdated;
+
     public bool IsFinished => networks.Decisions >= settings.Decisions;
 
     /// <summary>The episodes that finished in the rollouts of the last update.</summary>
@@ -26,8 +29,10 @@ internal sealed class TrainingRun(Checkpoint networks, IReadOnlyList<Worker> wor
 
     public UpdateHealth Iterate()
     {
-        (int decisions, Batch batch) = (playing ?? StartPlaying()).GetAwaiter().GetResult();
+        Task<Played> played = playing ?? StartPlaying();
+        // Games that failed are not waited for again when the run is disposed.
         playing = null;
+        (int decisions, Batch batch) = played.GetAwaiter().GetResult();
         (learned, filling) = (filling, learned);
 
         // Until the first update has set the input layer's scales, the policy that would play ahead is not the one
@@ -42,21 +47,38 @@ internal sealed class TrainingRun(Checkpoint networks, IReadOnlyList<Worker> wor
         if (!valueFirst)
             startGames?.Invoke();
         float remaining = 1 - (float)networks.Decisions / settings.Decisions;
+        halfUpdated = true;
         UpdateHealth health = ppo.Update(batch, remaining, valued: valueFirst ? startGames : null);
         networks.Decisions += decisions;
+        halfUpdated = false;
         return health;
+    }
+
+    /// <summary>
+    /// Writes the checkpoint and the model of the last whole update. After an update that failed half-way it writes
+    /// nothing, so that the files of the last good checkpoint stay as they were.
+    /// </summary>
+    public void Save(string folder)
+    {
+        if (!halfUpdated)
+            networks.Save(folder);
     }
 
     public void Dispose()
     {
         // A run that stops keeps its checkpoint; the rollouts still being played are not learned from, and a game
-        // that went with them (Ctrl-C reaches the games too) is no failure of the run.
+        // that went with them (Ctrl-C reaches the games too) is no failure of the run. Any other failure of theirs is,
+        // unless an update failed first: that is the one to report.
         try
         {
-            playing?.Result.Batch.Dispose();
+            playing?.GetAwaiter().GetResult().Batch.Dispose();
         }
-        catch (AggregateException) { }
-        ppo.Dispose();
+        catch (TrainingException) { }
+        catch (Exception) when (halfUpdated) { }
+        finally
+        {
+            ppo.Dispose();
+        }
     }
 
     private static bool ValuesFirst(LearningSettings settings) => settings.Shares > 1;

@@ -8,15 +8,18 @@ namespace Vavuzova.Trainer;
 /// </summary>
 internal static class SmokingBout
 {
-    private const int SmokeAction = 1;
-    private const float Vote = 1000;
-    private const float DecisionInterval = 0.25f;
+    // The game's Smokers: their actions, how often they decide, and where the navigation contracts hold 1 while
+    // smoking and the bout's length as a share of five seconds. The game lays these out; the trainer's tests hold the
+    // two to the same numbers.
+    internal const int ActionCount = 8;
+    internal const int SmokeAction = 1;
+    internal const float DecisionInterval = 0.25f;
+    internal const int NavigationSize = 84;
+    internal const int SmokingValue = 5;
+    internal const int BoutValue = 79;
+    internal const float BoutValueSeconds = 5;
 
-    // In the navigation contracts: 1 while smoking, and the bout's length as a share of five seconds.
-    private const int NavigationSize = 84;
-    private const int SmokingValue = 5;
-    private const int BoutValue = 79;
-    private const float BoutValueSeconds = 5;
+    private const float Vote = 1000;
 
     /// <summary>The weights into the unit, whose output is positive exactly during a bout that is still too short.</summary>
     public static float[] Trigger(PolicyShape shape)
@@ -25,7 +28,7 @@ internal static class SmokingBout
         if (shape.ShortestBout == 0)
             return weights;
         int size = shape.InputWidth / Behaviour.StackSize;
-        if (size < NavigationSize || shape.ActionCount != 8)
+        if (size < NavigationSize || shape.ActionCount != ActionCount)
             throw new TrainingException("--shortest-bout needs Smokers with a navigation contract.");
         int newest = shape.InputWidth - size;
         weights[newest + SmokingValue] = 1;

@@ -103,7 +103,7 @@ internal sealed class GameProcess : IEpisodeSource
     {
         try
         {
-            channel.Send(new TrainerReply(Instruction.Play, [], policy, decisions, seed));
+            channel.Send(new TrainerReply(Instruction.Play, policy, decisions, seed));
         }
         catch (IOException)
         {
@@ -121,7 +121,7 @@ internal sealed class GameProcess : IEpisodeSource
         try
         {
             if (pipe.IsConnected)
-                channel.Send(new TrainerReply(Instruction.Close, []));
+                channel.Send(new TrainerReply(Instruction.Close));
         }
         catch (IOException)
         {

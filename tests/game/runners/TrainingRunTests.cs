@@ -32,18 +32,9 @@ public sealed class TrainingRunTests : IDisposable
         "ARENA 2: original vs training",
         "heuristic-v1 none legacy observer-tactics-v3 none none observer 0 0"
     )]
-    public void AResetDropsItsEpisodeAndClosingEndsTheRunWell(string command, string lastLogLine, string labels)
+    public void ClosingEndsTheRunWell(string command, string lastLogLine, string labels)
     {
-        using var trainer = new FakeTrainer(
-            request =>
-                request switch
-                {
-                    6 => Instruction.Reset,
-                    12 => Instruction.Close,
-                    _ => Instruction.Act,
-                },
-            warmup: 1
-        );
+        using var trainer = new FakeTrainer(request => request == 10 ? Instruction.Close : Instruction.Play, warmup: 1);
         using var test = new TestGame([.. command.Split(' '), Report]);
 
         Assert.Equal((0, ""), (test.Runtime.Run(), test.Errors));
@@ -61,25 +52,20 @@ public sealed class TrainingRunTests : IDisposable
         Assert.Equal(2, trainer.Finish(test.Game).Count(report => report.Progress == Progress.Interrupted));
     }
 
-    [Theory]
-    [InlineData(Instruction.Reset, 6, 0, "", 4)]
-    [InlineData(Instruction.Close, 10, 1, "The trainer closed the link before the arena's schedule was played out.", 2)]
-    public void AnEvaluationKeepsItsMatchesThroughAResetAndFailsWhenTheTrainerLeaves(
-        Instruction instruction,
-        int request,
-        int exitCode,
-        string firstError,
-        int lines
-    )
+    [Fact]
+    public void AnEvaluationFailsWhenTheTrainerLeaves()
     {
-        using var trainer = new FakeTrainer(number => number == request ? instruction : Instruction.Act);
+        using var trainer = new FakeTrainer(number => number == 10 ? Instruction.Close : Instruction.Play);
         using var test = new TestGame([
             .. $"{Arena} none --arena-smoker training --arena-maps 1 --arena-report".Split(' '),
             Report,
         ]);
 
-        Assert.Equal((exitCode, firstError), (test.Runtime.Run(), test.Errors.Split('\n')[0]));
-        Assert.Equal(lines, Records.ReadMatches(Report).Length);
+        Assert.Equal(
+            (1, "The trainer closed the link before the arena's schedule was played out."),
+            (test.Runtime.Run(), test.Errors.Split('\n')[0])
+        );
+        Assert.Equal(2, Records.ReadMatches(Report).Length);
     }
 
     [Theory]
@@ -87,7 +73,7 @@ public sealed class TrainingRunTests : IDisposable
     [InlineData(1.5f, "Observer warmup", null)]
     public void ABrokenLinkOrAWarmUpBeyondTheCutOffFailsTheRun(float warmup, string message, int? lines)
     {
-        using var trainer = new FakeTrainer(request => request < 6 ? Instruction.Act : null, warmup);
+        using var trainer = new FakeTrainer(request => request < 6 ? Instruction.Play : null, warmup);
         using var test = new TestGame([.. Training.Split(' '), Report]);
 
         Assert.Equal(1, test.Runtime.Run());

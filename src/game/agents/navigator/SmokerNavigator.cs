@@ -17,7 +17,7 @@ public sealed partial class SmokerNavigator(PlazaNavigation navigation, IReadOnl
     private const float SightingPrecedence = 0.5f;
 
     // The amounts that read as 1.
-    private const float LongSmokeSeconds = 5;
+    internal const float LongSmokeSeconds = 5;
     private const float LongBlockSeconds = 2;
     private const float LongRouteWaypoints = 50;
 

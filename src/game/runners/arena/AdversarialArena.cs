@@ -49,16 +49,11 @@ public sealed partial class AdversarialArena() : Runner(Flag)
             roster.DetachAll();
             Begin(setup, options);
             (SmokerLearningTeam? team, ObserverLearningController? observer) = roster.Bind(smokerName, observerName);
-            var run = new MatchRun(Game, NewRecord(options, smokerName, observerName), team, observer)
-            {
-                DropsOnReset = options.Learning,
-            };
+            var run = new MatchRun(Game, NewRecord(options, smokerName, observerName), team, observer);
             if (decisions is not null)
                 observer!.Agent.DecisionRecorded = Recorder(decisions, run.Record, finished);
             foreach (Wait wait in run.Play())
                 yield return wait;
-            if (run.Dropped)
-                continue;
 
             BalanceEvaluation.Match record = run.Finish();
             report.Write(record);

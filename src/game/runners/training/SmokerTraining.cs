@@ -43,8 +43,6 @@ public sealed partial class SmokerTraining() : Runner(Flag)
             MatchRun run = BeginEpisode(MatchSetup.Draw(draws, options.Maps, LowestSeed), options, team);
             foreach (Wait wait in run.Play())
                 yield return wait;
-            if (run.Dropped)
-                continue;
 
             BalanceEvaluation.Match record = run.Finish();
             report.Write(record);
@@ -72,6 +70,6 @@ public sealed partial class SmokerTraining() : Runner(Flag)
             cutoff = options.Cutoff,
             shaping = options.Shaping,
         };
-        return new MatchRun(Game, record, team) { DropsOnReset = true };
+        return new MatchRun(Game, record, team);
     }
 }
