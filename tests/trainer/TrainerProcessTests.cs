@@ -104,6 +104,35 @@ public sealed class TrainerProcessTests : IDisposable
     }
 
     [Fact]
+    public void AFolderThatATrainerRunsInIsRefusedToOthersUntilItIsKilled()
+    {
+        using RunningProgram first = Learn($"{Endless} Smokers");
+        WaitForEpisodes();
+        // Let in, the learning run would soon finish, and imitation would miss its decisions.
+        foreach (
+            string[] command in (string[][])
+                [
+                    ["learn", "Smokers", "--decisions", "1", "--game", RunningProgram.Game],
+                    ["imitate", "missing.jsonl"],
+                ]
+        )
+        {
+            using RunningProgram second = Start([.. command, "--out", home.File("run")]);
+            ProgramResult result = second.Finish();
+            Assert.Equal(
+                (1, true),
+                (result.ExitCode, result.Errors.Contains($"Another trainer is running in {home.File("run")};"))
+            );
+        }
+        Assert.False(File.Exists(home.File("run/reports/game-3.jsonl")), "A refused trainer started a game.");
+
+        first.Process.Kill();
+        first.Finish();
+        using RunningProgram next = Learn("--decisions 1 Smokers");
+        AssertSucceeds(next.Finish());
+    }
+
+    [Fact]
     public void ARunStoppedBeforeItsFirstEpisodeLeavesNoEmptyReport()
     {
         string report = home.File("run/reports/game-1.jsonl");

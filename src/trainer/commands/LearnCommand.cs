@@ -115,6 +115,7 @@ internal sealed class LearnCommand : Command
         LearningSettings settings = ReadSettings(given);
         if (settings.CentreBonus > 0 && given.GetValue(mode) == LearningMode.ArenaObserver)
             throw new TrainingException("--centre-bonus is for Smokers; the observer's observations have no place.");
+        using RunFolderLock held = RunFolderLock.Take(folder);
         // Read before any game starts, so that a checkpoint that is not there leaves nothing behind.
         using Checkpoint? resumed = Resume(given, folder);
         var launch = new GameLaunch(
