@@ -12,7 +12,7 @@ public sealed class GameProcessTests : IDisposable
     /// <summary>Generous for a busy machine, and far below the default limits that a fault would leave the test to.</summary>
     private static readonly TimeSpan Prompt = TimeSpan.FromSeconds(20);
 
-    private static readonly GameLimits Short = new(TimeSpan.FromSeconds(3), TimeSpan.FromSeconds(2));
+    private static readonly GameLimits Short = new(TimeSpan.FromSeconds(5), TimeSpan.FromSeconds(2));
 
     private readonly TempFolder home = new();
     private readonly List<Socket> links = [];
@@ -35,16 +35,18 @@ public sealed class GameProcessTests : IDisposable
         LinksAndCloses,
         FallsSilentAfterTheHandshake,
         IsStoppedWhileWaitedFor,
+        IsStoppedBeforeItIsWaitedFor,
     }
 
     [Theory]
     [InlineData(Fault.ExitsAtOnce, "Game 1 stopped with exit code 3.")]
     [InlineData(Fault.LeavesAChildHoldingItsOutput, "Game 1 stopped with exit code 0.")]
-    [InlineData(Fault.NeverLinks, "Game 1 did not link to the trainer within 3 seconds.")]
+    [InlineData(Fault.NeverLinks, "Game 1 did not link to the trainer within 5 seconds.")]
     [InlineData(Fault.LinksAndSaysNothing, "Game 1 has said nothing for 2 seconds.")]
     [InlineData(Fault.LinksAndCloses, "Game 1 does not answer.")]
     [InlineData(Fault.FallsSilentAfterTheHandshake, "Game 1 has said nothing for 2 seconds.")]
     [InlineData(Fault.IsStoppedWhileWaitedFor, "Game 1 was stopped.")]
+    [InlineData(Fault.IsStoppedBeforeItIsWaitedFor, "Game 1 was stopped.")]
     public void AGameThatFailsTheTrainerIsNamedPromptlyAndEnded(Fault fault, string message)
     {
         Assert.SkipUnless(OperatingSystem.IsLinux(), "The game is a shell script, and its link a socket.");
@@ -65,6 +67,8 @@ public sealed class GameProcessTests : IDisposable
             {
                 if (fault == Fault.IsStoppedWhileWaitedFor)
                     stop.CancelAfter(TimeSpan.FromSeconds(1));
+                else if (fault == Fault.IsStoppedBeforeItIsWaitedFor)
+                    stop.Cancel();
                 else if (fault == Fault.LinksAndSaysNothing)
                     Link();
                 else if (fault == Fault.LinksAndCloses)

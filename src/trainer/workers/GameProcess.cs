@@ -124,7 +124,16 @@ internal sealed class GameProcess : IEpisodeSource
 
     public void Connect(Dictionary<string, float> parameters)
     {
-        Task connected = pipe.WaitForConnectionAsync();
+        Task connected;
+        try
+        {
+            connected = pipe.WaitForConnectionAsync();
+        }
+        catch (ObjectDisposedException)
+        {
+            // Stopped before the game was waited for.
+            throw Died();
+        }
         int first = Task.WaitAny([connected, exited.Task, linkBroken.Task], limits.Start);
         if (first == -1)
             throw new TrainingException(
