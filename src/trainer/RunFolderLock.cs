@@ -32,6 +32,14 @@ internal sealed class RunFolderLock : IDisposable
         try
         {
             Directory.CreateDirectory(folder);
+        }
+        catch (Exception failure) when (failure is IOException or UnauthorizedAccessException)
+        {
+            taken.Dispose();
+            throw new TrainingException($"The folder {folder} could not be made: {failure.Message}");
+        }
+        try
+        {
             if (OperatingSystem.IsWindows())
                 taken.LockFile();
             else
