@@ -60,10 +60,12 @@ internal sealed class RunFolderLock : IDisposable
 
     public void Dispose()
     {
+        // A folder that another trainer holds may have been made by it meanwhile.
+        bool held = descriptor >= 0 || lockFile is not null;
         // Windows removes the lock file only once it is let go.
         lockFile?.Dispose();
         // Elsewhere removed while still held, so that no other run can have begun to use a folder that goes.
-        foreach (string path in made)
+        foreach (string path in held ? made : [])
         {
             try
             {
