@@ -15,9 +15,10 @@ public sealed class FailedRunTests
         using var networks = new Checkpoint(new PolicyShape(3, 3, 8, ShortestBout: 0));
         var settings = new LearningSettings { Decisions = 1000, DecisionsPerUpdate = 64 };
 
+        using var signals = new StopSignals();
         string[] lines = Assert
             .Throws<TrainingException>(() =>
-                new LearnCommand().Learn(networks, [new Worker(new Failing(), 1)], settings, home.File("file/run"))
+                LearnCommand.Learn(networks, [new Worker(new Failing(), 1)], settings, home.File("file/run"), signals)
             )
             .Message.Split(Environment.NewLine);
 

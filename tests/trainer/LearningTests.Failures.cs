@@ -28,9 +28,10 @@ public sealed partial class LearningTests
         };
         var worker = new Worker(new FailingRelay(failingRollout, new TrainingException("Game 1 stopped.")), seed: 1);
 
+        using var signals = new StopSignals();
         Assert.IsType(
             failure,
-            Record.Exception(() => new LearnCommand().Learn(networks, [worker], settings, folder.Path))
+            Record.Exception(() => LearnCommand.Learn(networks, [worker], settings, folder.Path, signals))
         );
 
         Assert.Equal(!saved, files.Select(File.ReadAllBytes).SequenceEqual(before, ByteComparer.Instance));

@@ -1,4 +1,6 @@
 using System.Diagnostics;
+using System.Globalization;
+using System.Runtime.InteropServices;
 using System.Runtime.Versioning;
 
 namespace Vavuzova.Trainer.Tests;
@@ -101,6 +103,73 @@ public sealed class TrainerProcessTests : IDisposable
         using RunningProgram begun = Learn($"--decisions 1 Smokers --from {home.File("from")}");
         AssertSucceeds(begun.Finish());
         Assert.InRange(LearnedDecisions(), 1, 600);
+    }
+
+    [Fact]
+    public void AFolderThatATrainerRunsInIsRefusedToOthersUntilItIsKilled()
+    {
+        using RunningProgram first = Learn($"{Endless} Smokers");
+        WaitForEpisodes();
+        // Let in, the learning run would soon finish, and imitation would miss its decisions.
+        foreach (
+            string[] command in (string[][])
+                [
+                    ["learn", "Smokers", "--decisions", "1", "--game", RunningProgram.Game],
+                    ["imitate", "missing.jsonl"],
+                ]
+        )
+        {
+            using RunningProgram second = Start([.. command, "--out", home.File("run")]);
+            ProgramResult result = second.Finish();
+            Assert.Equal(
+                (1, true),
+                (result.ExitCode, result.Errors.Contains($"Another trainer is running in {home.File("run")};"))
+            );
+        }
+        Assert.False(File.Exists(home.File("run/reports/game-3.jsonl")), "A refused trainer started a game.");
+
+        first.Process.Kill();
+        first.Finish();
+        using RunningProgram next = Learn("--decisions 1 Smokers");
+        AssertSucceeds(next.Finish());
+    }
+
+    /// <summary>A frozen game answers nothing, and quits on nothing but being killed.</summary>
+    [Theory]
+    [InlineData(15, 1)]
+    [InlineData(1, 1)]
+    [InlineData(2, 2)]
+    public void ASignalEndsTheRunWithinSecondsThoughAGameIsFrozen(int signal, int times)
+    {
+        using RunningProgram trainer = Learn($"{Endless} Smokers");
+        try
+        {
+            WaitForEpisodes();
+            Assert.Equal(0, kill(GameIds()[0], 19));
+            for (int sent = 0; sent < times; sent++)
+            {
+                Thread.Sleep(TimeSpan.FromSeconds(1));
+                trainer.Signal(signal);
+            }
+            // The frozen game is waited for only a few seconds; an update takes less than one here.
+            Assert.True(trainer.Process.WaitForExit(TimeSpan.FromSeconds(30)), "The trainer did not end.");
+            ProgramResult result = trainer.Finish();
+            RunningProgram.WaitUntil(() => GameIds().Length == 0, "the games have gone");
+            // A second signal ends the trainer as it would have ended without its own handling.
+            if (times == 1)
+                Assert.Equal((0, true), (result.ExitCode, result.Output.Contains("Stopped.")));
+            else
+                Assert.Equal(128 + signal, result.ExitCode);
+            // Whole, however the run ended.
+            if (times == 1 || File.Exists(Checkpoint.PathIn(home.File("run"))))
+                Checkpoint.Load(home.File("run")).Dispose();
+        }
+        finally
+        {
+            // Left frozen by a trainer that failed to end them, they would never go.
+            foreach (int game in GameIds())
+                _ = kill(game, 9);
+        }
     }
 
     [Fact]
@@ -312,6 +381,35 @@ public sealed class TrainerProcessTests : IDisposable
     }
 
     [Fact]
+    [SupportedOSPlatform("linux")]
+    public void AGameThatLeavesAChildBehindEndsTheRunAtOnceAndTheChildWithIt()
+    {
+        Assert.SkipUnless(OperatingSystem.IsLinux(), "Only Linux lets the trainer take in what its games leave.");
+        string game = home.File("game");
+        // The child holds the game's output open, as a game started in the background by a script would.
+        File.WriteAllText(game, $"#!/bin/sh\nsleep 100 &\necho $! > {home.File("child")}\nexit 0\n");
+        File.SetUnixFileMode(game, UnixFileMode.UserRead | UnixFileMode.UserExecute);
+        var clock = Stopwatch.StartNew();
+        using RunningProgram trainer = Start([
+            "learn",
+            "--game",
+            game,
+            "--out",
+            home.File("run"),
+            .. "--games 1 --threads 1 Smokers".Split(' '),
+        ]);
+        ProgramResult result = trainer.Finish();
+        string child = File.ReadAllText(home.File("child")).Trim();
+        bool childLives = File.Exists($"/proc/{child}/cmdline") && File.ReadAllText($"/proc/{child}/cmdline") != "";
+        if (childLives)
+            _ = kill(int.Parse(child, CultureInfo.InvariantCulture), 9);
+
+        Assert.Equal((1, true), (result.ExitCode, result.Errors.Contains("Game 1 stopped with exit code 0.")));
+        Assert.True(clock.Elapsed < TimeSpan.FromSeconds(30), $"The trainer took {clock.Elapsed} to end.");
+        Assert.False(childLives, "The game's child lives on.");
+    }
+
+    [Fact]
     public void ATemporaryFolderThatIsNotThereIsNamed()
     {
         using var trainer = new RunningProgram(
@@ -436,6 +534,9 @@ public sealed class TrainerProcessTests : IDisposable
                 .Select(game => game.Id)
                 .Where(id => CommandLineOf(id).Contains(home.Path)),
         ];
+
+    [DllImport("libc", SetLastError = true)]
+    private static extern int kill(int process, int signal);
 
     private static string CommandLineOf(int id)
     {

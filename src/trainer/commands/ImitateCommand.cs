@@ -34,6 +34,7 @@ internal sealed class ImitateCommand : Command
     private void Run(ParseResult given)
     {
         string folder = common.Folder(given);
+        using RunFolderLock held = RunFolderLock.Take(folder);
         if (File.Exists(Checkpoint.PathIn(folder)))
             throw new TrainingException($"{folder} holds a checkpoint already. Name another folder.");
         common.SetUpTorch(given);

@@ -1,6 +1,5 @@
 using System.CommandLine;
 using System.CommandLine.Parsing;
-using System.Runtime.InteropServices;
 using TorchSharp;
 using static Vavuzova.Trainer.CommonOptions;
 
@@ -94,7 +93,7 @@ internal sealed class LearnCommand : Command
         600
     );
 
-    private volatile bool stopRequested;
+    private const string Stopped = "Stopped. The same command goes on from here.";
 
     public LearnCommand()
         : base("learn", "Learn by playing. The same command again goes on from the run's last checkpoint.")
@@ -127,8 +126,10 @@ internal sealed class LearnCommand : Command
         LearningSettings settings = ReadSettings(given);
         if (settings.CentreBonus > 0 && given.GetValue(mode) == LearningMode.ArenaObserver)
             throw new TrainingException("--centre-bonus is for Smokers; the observer's observations have no place.");
+        using RunFolderLock held = RunFolderLock.Take(folder);
         // Read before any game starts, so that a checkpoint that is not there leaves nothing behind.
         using Checkpoint? resumed = Resume(given, folder);
+        using var signals = new StopSignals();
         var launch = new GameLaunch(
             given.GetRequiredValue(game),
             given.GetValue(mode),
@@ -138,10 +139,11 @@ internal sealed class LearnCommand : Command
         )
         {
             ObserverWarmup = given.GetValue(warmup),
+            Signals = signals,
         };
-
-        using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, RequestStop);
-        using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, RequestStop);
+        Leftovers.TakeIn();
+        // Registered before the games, so that these go after them.
+        using CancellationTokenRegistration ending = signals.Ending.Register(Leftovers.End);
         List<GameProcess> processes = [];
         try
         {
@@ -151,14 +153,24 @@ internal sealed class LearnCommand : Command
             Console.WriteLine(
                 $"{count} {(count == 1 ? "game" : "games")}, and {threads} {(threads == 1 ? "thread" : "threads")} for learning."
             );
-            launch.Launch(count, processes);
-            // The learning library loads while the games boot. Only new networks, made below, draw from its seed.
-            common.SetUpTorch(given);
-            if (settings.Shares > 1)
-                // Each share's thread then works alone.
-                torch.set_num_threads(1);
-            launch.Connect(processes);
-            Worker[] workers = [.. processes.Select((process, i) => new Worker(process, settings.Seed * 1000 + i))];
+            Worker[] workers;
+            try
+            {
+                launch.Launch(count, processes);
+                // The learning library loads while the games boot. Only new networks, made below, draw from its seed.
+                common.SetUpTorch(given);
+                if (settings.Shares > 1)
+                    // Each share's thread then works alone.
+                    torch.set_num_threads(1);
+                launch.Connect(processes);
+                workers = [.. processes.Select((process, i) => new Worker(process, settings.Seed * 1000 + i))];
+            }
+            catch (TrainingException) when (signals.Requested)
+            {
+                // Stopped while the games started: nothing was learnt, and nothing is saved.
+                Console.WriteLine(Stopped);
+                return;
+            }
             AgentView sample = workers[0].Sample;
             using Checkpoint? made = resumed is null
                 ? common.NewNetworks(given, sample.Observations.Length, sample.Allowed.Length)
@@ -170,13 +182,14 @@ internal sealed class LearnCommand : Command
                     $"The networks in {Source(given, folder)} take {shape.InputWidth} values and give {shape.ActionCount} actions, "
                         + $"but the game sends {sample.Observations.Length} values and allows {sample.Allowed.Length} actions."
                 );
-            Learn(networks, workers, settings, folder);
+            Learn(networks, workers, settings, folder, signals);
         }
         finally
         {
             // All are told first, so that the games quit side by side while each is waited for.
             processes.ForEach(process => process.Close());
             processes.ForEach(process => process.Dispose());
+            Leftovers.End();
         }
     }
 
@@ -213,8 +226,6 @@ internal sealed class LearnCommand : Command
         }
     }
 
-    private void RequestStop(PosixSignalContext signal) => signal.Cancel = stopRequested = true;
-
     internal LearningSettings ReadSettings(ParseResult given) =>
         new()
         {
@@ -243,14 +254,20 @@ internal sealed class LearnCommand : Command
     private string? Source(ParseResult given, string folder) =>
         File.Exists(Checkpoint.PathIn(folder)) ? folder : given.GetValue(from);
 
-    internal void Learn(Checkpoint networks, Worker[] workers, LearningSettings settings, string folder)
+    internal static void Learn(
+        Checkpoint networks,
+        Worker[] workers,
+        LearningSettings settings,
+        string folder,
+        StopSignals signals
+    )
     {
         using var run = new TrainingRun(networks, workers, settings);
         Task warming = ProgressDisplay.WarmUp();
         var progress = new ProgressDisplay(networks.Decisions, settings.Decisions);
         try
         {
-            for (int update = 1; !run.IsFinished && !stopRequested; update++)
+            for (int update = 1; !run.IsFinished && !signals.Requested; update++)
             {
                 UpdateHealth health = run.Iterate();
                 warming.Wait();
@@ -259,9 +276,10 @@ internal sealed class LearnCommand : Command
                     run.Save(folder);
             }
         }
-        catch (TrainingException) when (stopRequested)
+        catch (TrainingException) when (signals.Requested)
         {
-            // Ctrl-C at a terminal reaches the games too; their going is then no failure.
+            // The games' links are broken when the run stops, and Ctrl-C at a terminal reaches them too: their going
+            // is then no failure. What the games played since the last update is not learnt from.
         }
         catch (Exception failure)
         {
@@ -270,8 +288,6 @@ internal sealed class LearnCommand : Command
             throw;
         }
         run.Save(folder);
-        Console.WriteLine(
-            run.IsFinished ? $"Finished. The model is in {folder}." : "Stopped. The same command goes on from here."
-        );
+        Console.WriteLine(run.IsFinished ? $"Finished. The model is in {folder}." : Stopped);
     }
 }

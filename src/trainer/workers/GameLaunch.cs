@@ -19,6 +19,9 @@ internal sealed record GameLaunch(
 {
     public float ObserverWarmup { get; init; }
 
+    /// <summary>Stop the games with the run.</summary>
+    public StopSignals? Signals { get; init; }
+
     /// <summary>
     /// Starts the games, adding each to <paramref name="started"/> for the caller to dispose. They boot while the caller
     /// goes on, until it <see cref="Connect"/>s them.
@@ -37,7 +40,9 @@ internal sealed record GameLaunch(
                     new GameProcess(
                         $"Game {number}",
                         Executable,
-                        [.. Arguments(Seed * 1000 + number, report), .. ExtraArguments]
+                        [.. Arguments(Seed * 1000 + number, report), .. ExtraArguments],
+                        Signals?.Stopping ?? default,
+                        Signals?.Ending ?? default
                     )
                 );
         }
