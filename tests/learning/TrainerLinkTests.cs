@@ -95,9 +95,13 @@ public sealed class TrainerLinkTests : IDisposable
 
         trainer.Send(new TrainerReply(Instruction.Play, [], even, Decisions: 3, Seed: 7));
         trainer.Send(new TrainerReply(Instruction.Act, [2, 1]));
+        // A game that asked once too often would end here, not wait for an answer that never comes.
+        trainer.Send(new TrainerReply(Instruction.Close, []));
         for (int i = 0; i < 3; i++)
             Decide(environment, first, second);
-        // The pipe holds both replies, so the game plays all three steps before anything is read.
+        // Closing sends whatever the game still holds, so one that held a message back fails below instead of hanging.
+        environment.ShutDown();
+        // The pipe holds the replies, so the game plays all three steps before anything is read.
         Assert.Null(trainer.Receive<GroupReport>().Decided);
         Decision answer = trainer.Receive<Decision>();
         Decision told = trainer.Receive<GroupReport>().Decided!;
@@ -175,12 +179,15 @@ public sealed class TrainerLinkTests : IDisposable
 
     private AgentGroup Connect(int trainerVersion = LinkProtocol.Version)
     {
-        Task.Run(() =>
+        Task handshake = Task.Run(() =>
         {
             pipe.WaitForConnection();
             trainer.Receive<Hello>();
             trainer.Send(new Welcome(trainerVersion, new() { ["warmup"] = 4 }));
         });
-        return new AgentGroup(environment, DecidedBy(DecisionSource.Trainer));
+        var group = new AgentGroup(environment, DecidedBy(DecisionSource.Trainer));
+        // The game may read the welcome before its sender is done with the trainer's end, which is for one thread.
+        handshake.Wait();
+        return group;
     }
 }
