@@ -45,7 +45,7 @@ public sealed class TrainerLinkTests : IDisposable
         trainer.Send(new TrainerReply(Instruction.Act, [1, 0]));
         group.AddReward(0.5f);
         Decide(environment, first, second);
-        GroupReport report = trainer.Receive<GroupReport>();
+        GroupReport report = Receive<GroupReport>();
         Assert.Equal((Progress.Running, 0.5f), (report.Progress, report.Reward));
         Assert.Equal([0, 0, 1], report.Agents[0].Observations);
         Assert.Equal([false, true, true], report.Agents[0].Allowed);
@@ -54,13 +54,13 @@ public sealed class TrainerLinkTests : IDisposable
         first.Seat.Leave();
         group.AddReward(2);
         group.InterruptEpisode();
-        report = trainer.Receive<GroupReport>();
+        report = Receive<GroupReport>();
         Assert.Equal((Progress.Interrupted, 2), (report.Progress, report.Reward));
         Assert.Equal([0, 1, 2], Assert.Single(report.Agents).Observations);
 
         group.AddReward(-1);
         group.EndEpisode();
-        report = trainer.Receive<GroupReport>();
+        report = Receive<GroupReport>();
         Assert.Equal((Progress.Ended, -1, 0), (report.Progress, report.Reward, report.Agents.Length));
     }
 
@@ -99,13 +99,11 @@ public sealed class TrainerLinkTests : IDisposable
         trainer.Send(new TrainerReply(Instruction.Close, []));
         for (int i = 0; i < 3; i++)
             Decide(environment, first, second);
-        // Closing sends whatever the game still holds, so one that held a message back fails below instead of hanging.
-        environment.ShutDown();
         // The pipe holds the replies, so the game plays all three steps before anything is read.
-        Assert.Null(trainer.Receive<GroupReport>().Decided);
-        Decision answer = trainer.Receive<Decision>();
-        Decision told = trainer.Receive<GroupReport>().Decided!;
-        Assert.Null(trainer.Receive<GroupReport>().Decided);
+        Assert.Null(Receive<GroupReport>().Decided);
+        Decision answer = Receive<Decision>();
+        Decision told = Receive<GroupReport>().Decided!;
+        Assert.Null(Receive<GroupReport>().Decided);
 
         Assert.Equal([answer.Actions[0], told.Actions[0], 2], first.Actions);
         Assert.Equal([answer.Actions[1], told.Actions[1], 1], second.Actions);
@@ -176,6 +174,9 @@ public sealed class TrainerLinkTests : IDisposable
         Assert.Contains($"link version {LinkProtocol.Version + 1}", failure.Message);
         Assert.False(environment.IsConnectedToTrainer);
     }
+
+    /// <summary>The game's next message, read as the trainer would; one that the game holds back fails the test.</summary>
+    private T Receive<T>() => Task.Run(trainer.Receive<T>).WaitAsync(TimeSpan.FromSeconds(30)).GetAwaiter().GetResult();
 
     private AgentGroup Connect(int trainerVersion = LinkProtocol.Version)
     {
