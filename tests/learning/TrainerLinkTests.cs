@@ -46,7 +46,7 @@ public sealed class TrainerLinkTests : IDisposable
         trainer.Send(new TrainerReply(Instruction.Play, TinyModel.Bytes(3, 200, 0, 100), Decisions: 2));
         group.AddReward(0.5f);
         Decide(environment, first, second);
-        GroupReport report = trainer.Receive<GroupReport>();
+        GroupReport report = Receive<GroupReport>();
         Assert.Equal((Progress.Running, 0.5f), (report.Progress, report.Reward));
         Assert.Equal([0, 0, 1], report.Agents[0].Observations);
         Assert.Equal([false, true, true], report.Agents[0].Allowed);
@@ -56,14 +56,14 @@ public sealed class TrainerLinkTests : IDisposable
         group.AddReward(2);
         group.InterruptEpisode();
         // What the game drew goes with the next message that it sends whole.
-        Assert.Equal([2, 0], trainer.Receive<Decision>().Actions);
-        report = trainer.Receive<GroupReport>();
+        Assert.Equal([2, 0], Receive<Decision>().Actions);
+        report = Receive<GroupReport>();
         Assert.Equal((Progress.Interrupted, 2), (report.Progress, report.Reward));
         Assert.Equal([0, 1, 2], Assert.Single(report.Agents).Observations);
 
         group.AddReward(-1);
         group.EndEpisode();
-        report = trainer.Receive<GroupReport>();
+        report = Receive<GroupReport>();
         Assert.Equal((Progress.Ended, -1, 0), (report.Progress, report.Reward, report.Agents.Length));
     }
 
@@ -90,13 +90,15 @@ public sealed class TrainerLinkTests : IDisposable
 
         trainer.Send(new TrainerReply(Instruction.Play, even, Decisions: 3, Seed: 7));
         trainer.Send(new TrainerReply(Instruction.Play, TinyModel.Bytes(3, 0, 0, 200), Decisions: 2));
+        // A game that asked once too often would end here, not wait for an answer that never comes.
+        trainer.Send(new TrainerReply(Instruction.Close));
         for (int i = 0; i < 3; i++)
             Decide(environment, first, second);
-        // The pipe holds both replies, so the game plays all three steps before anything is read.
-        Assert.Null(trainer.Receive<GroupReport>().Decided);
-        Decision answer = trainer.Receive<Decision>();
-        Decision told = trainer.Receive<GroupReport>().Decided!;
-        Assert.Null(trainer.Receive<GroupReport>().Decided);
+        // The pipe holds the replies, so the game plays all three steps before anything is read.
+        Assert.Null(Receive<GroupReport>().Decided);
+        Decision answer = Receive<Decision>();
+        Decision told = Receive<GroupReport>().Decided!;
+        Assert.Null(Receive<GroupReport>().Decided);
 
         Assert.Equal([answer.Actions[0], told.Actions[0], 2], first.Actions);
         Assert.Equal([answer.Actions[1], told.Actions[1], 2], second.Actions);
@@ -170,14 +172,20 @@ public sealed class TrainerLinkTests : IDisposable
         Assert.False(environment.IsConnectedToTrainer);
     }
 
+    /// <summary>The game's next message, read as the trainer would; one that the game holds back fails the test.</summary>
+    private T Receive<T>() => Task.Run(trainer.Receive<T>).WaitAsync(TimeSpan.FromSeconds(30)).GetAwaiter().GetResult();
+
     private AgentGroup Connect(int trainerVersion = LinkProtocol.Version)
     {
-        Task.Run(() =>
+        Task handshake = Task.Run(() =>
         {
             pipe.WaitForConnection();
             trainer.Receive<Hello>();
             trainer.Send(new Welcome(trainerVersion, new() { ["warmup"] = 4 }));
         });
-        return new AgentGroup(environment, DecidedBy(DecisionSource.Trainer));
+        var group = new AgentGroup(environment, DecidedBy(DecisionSource.Trainer));
+        // The game may read the welcome before its sender is done with the trainer's end, which is for one thread.
+        handshake.Wait();
+        return group;
     }
 }
