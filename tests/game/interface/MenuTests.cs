@@ -42,11 +42,12 @@ public sealed class MenuTests : IDisposable
     }
 
     [Theory]
-    [InlineData(1, "Your side loses")]
-    [InlineData(2, "Draw")]
-    public void TheResultsCountOnlyConfirmedHitsAsInterceptions(int hits, string verdict)
+    [InlineData(PlayerRole.Tessaly, 1, "Your side loses")]
+    [InlineData(PlayerRole.Smoker, 1, "Your side wins")]
+    [InlineData(PlayerRole.Smoker, 2, "Draw")]
+    public void TheResultsCountOnlyConfirmedHitsAsInterceptions(PlayerRole role, int hits, string verdict)
     {
-        test.Play(PlayerRole.Tessaly, ObserverLoadout.Ranged);
+        test.Play(role, ObserverLoadout.Ranged);
         for (int hit = 0; hit < hits; hit++)
             Game.Rules.ResolveHit(true);
         Game.Rules.ResolveHit(false);
