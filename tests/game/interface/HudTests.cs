@@ -29,6 +29,22 @@ public sealed class HudTests : IDisposable
     }
 
     [Theory]
+    [InlineData(1, 2f / 3, false)]
+    [InlineData(2, 1f / 3, true)]
+    public void TheTrustMeterTurnsAmberWhenOnlyOneTrustIsLeft(int losses, float share, bool amber)
+    {
+        test.Play(PlayerRole.Tessaly, ObserverLoadout.Ranged);
+        for (int loss = 0; loss < losses; loss++)
+            Game.Rules.ResolveHit(false);
+        test.RunFrames(1);
+
+        SceneObject fill = test.Part("Resources/Trust/Track/Fill");
+        float track = test.Part("Resources/Trust/Track").Get<UiRect>()!.Bounds.Width;
+        Assert.Equal(share * track, fill.Get<UiRect>()!.Bounds.Width, 1);
+        Assert.Equal(amber ? DemoUi.Amber : DemoUi.Accent, fill.Get<Image>()!.Color);
+    }
+
+    [Theory]
     [InlineData(PlayerRole.Smoker, "ALLY")]
     [InlineData(PlayerRole.Tessaly, "")]
     public void OnlyAFellowSmokerIsMarkedAsAnAlly(PlayerRole role, string expected)
