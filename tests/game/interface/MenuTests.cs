@@ -113,6 +113,22 @@ public sealed class MenuTests : IDisposable
         Assert.Equal(0.5f, Game.MasterVolume, 0.001);
     }
 
+    [Theory]
+    [InlineData(1, 0.5f, 1f)]
+    [InlineData(2, 0.6f, 0.83f)]
+    public void AMovedSliderIsSavedAtOnce(int downs, float volume, float sensitivity)
+    {
+        test.Click("Settings");
+        for (int down = 0; down < downs; down++)
+            test.Tap(Key.Down);
+        test.Tap(Key.Left);
+
+        // Closing the game here, with nothing else saved since.
+        test.Restart();
+        Assert.Equal(volume, Game.MasterVolume, 0.001);
+        Assert.Equal(sensitivity, Game.Sensitivity, 0.001);
+    }
+
     [Fact]
     public void SettingsThatCannotBeSavedAreSaidToLastOnlyUntilTheGameEnds()
     {
