@@ -35,6 +35,13 @@ public sealed class ControlTests : UiStage
         Assert.Equal([0], clicked);
         Send(new FingerChanged(3, FingerPhase.Down, new(50, 50)), new FingerChanged(3, FingerPhase.Up, new(50, 50)));
         Assert.Equal([0, 1], clicked);
+
+        // Where everything fits there is nothing to drag, so an unsteady click stays a click.
+        foreach (Button below in buttons[2..])
+            below.Owner.Active = false;
+        test.RunFrames(1);
+        Send(Press(50, 110), MoveTo(50, 190), Lift(50, 190));
+        Assert.Equal([0, 1, 0], clicked);
     }
 
     [Fact]
