@@ -28,6 +28,16 @@ public sealed class HudTests : IDisposable
         Assert.Equal(recovered * track, test.Part("Resources/Ability/Track/Fill").Get<UiRect>()!.Bounds.Width, 1);
     }
 
+    [Fact]
+    public void ARefillCountsDownTheTimeItHasLeft()
+    {
+        test.Play(PlayerRole.Tessaly, ObserverLoadout.Ranged);
+        Game.Rules.TryFire();
+        Game.Rules.TryReload();
+        test.RunSeconds(1);
+        Assert.Contains("Refilling 1.4s", test.Texts());
+    }
+
     [Theory]
     [InlineData(1, 2f / 3, false)]
     [InlineData(2, 1f / 3, true)]
