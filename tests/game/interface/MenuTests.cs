@@ -42,10 +42,15 @@ public sealed class MenuTests : IDisposable
     }
 
     [Theory]
-    [InlineData(PlayerRole.Tessaly, 1, "Your side loses")]
-    [InlineData(PlayerRole.Smoker, 1, "Your side wins")]
-    [InlineData(PlayerRole.Smoker, 2, "Draw")]
-    public void TheResultsCountOnlyConfirmedHitsAsInterceptions(PlayerRole role, int hits, string verdict)
+    [InlineData(PlayerRole.Tessaly, 1, "Your side loses", "你的阵营落败")]
+    [InlineData(PlayerRole.Smoker, 1, "Your side wins", "你的阵营获胜")]
+    [InlineData(PlayerRole.Smoker, 2, "Draw", "平局")]
+    public void TheResultsCountOnlyConfirmedHitsAsInterceptions(
+        PlayerRole role,
+        int hits,
+        string verdict,
+        string chinese
+    )
     {
         test.Play(role, ObserverLoadout.Ranged);
         for (int hit = 0; hit < hits; hit++)
@@ -58,6 +63,9 @@ public sealed class MenuTests : IDisposable
         Assert.Contains(verdict, texts);
         Assert.Contains($"Time expired: {4 - hits} smokers remain.", texts);
         Assert.Contains($"Survivors: {4 - hits}/4 · Interceptions: {hits}\nPublic health: 100/100 · Trust: 2/3", texts);
+
+        test.Click("简体中文");
+        Assert.Contains(chinese, test.Texts());
     }
 
     [Theory]
