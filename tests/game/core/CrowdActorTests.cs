@@ -187,4 +187,20 @@ public sealed class CrowdActorTests : IDisposable
         Assert.DoesNotContain(smoker.Owner.AllBelow<Renderer>(), renderer => renderer.Enabled);
         Assert.True(game.LineClear(origin, origin + 4 * Axis.Forward));
     }
+
+    // Seen from straight above, where nothing stands in the way, only the distance and the shot's direction decide.
+    [Theory]
+    [InlineData(64.9f, -1, true)]
+    [InlineData(65.1f, -1, false)]
+    [InlineData(10, 1, false)]
+    public void ASmokerIsSeenSmokingAtTheLaunchOnlyInRangeAndAhead(float height, float aimY, bool seen)
+    {
+        PrototypeGame game = test.Evaluate(ObserverLoadout.Ranged);
+        CrowdActor smoker = game.Smoker().At(0, -5.5f);
+        smoker.Smoking = true;
+        game.StepEvaluation(Staging.Step);
+
+        Assert.True(game.Fire(smoker.SmokePoint + height * Axis.Up, new Vector3(0, aimY, 0)));
+        Assert.Equal(seen, game.WaterConfirms(smoker));
+    }
 }
