@@ -49,6 +49,20 @@ public sealed class CrowdActorTests : IDisposable
     }
 
     [Fact]
+    public void AwayFromSmokeABystandersExposureFadesAndCostsNothing()
+    {
+        PrototypeGame game = test.Evaluate(ObserverLoadout.Ranged);
+        game.SmokerController = (_, _) => { };
+        CrowdActor bystander = game.Bystander();
+        bystander.Exposure = 1;
+        game.StepSeconds(1);
+        Assert.Equal(0.6f, bystander.Exposure, 0.01f);
+
+        game.StepSeconds(2);
+        Assert.Equal((0, 100, 100), (bystander.Exposure, bystander.Health, game.Rules.PublicHealth));
+    }
+
+    [Fact]
     public void NobodyLeavesTheGrid()
     {
         PrototypeGame game = test.Evaluate(ObserverLoadout.Ranged);
