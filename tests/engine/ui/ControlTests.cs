@@ -60,9 +60,12 @@ public sealed class ControlTests : UiStage
     public void ArrowsWalkThroughHiddenControlsBeforeLeavingTheViewAndAHeldEnterSubmitsOnce()
     {
         Button header = AddButton(Box(Root, 0, 200, 100, 50), 9);
+        // A text below the last button can be brought into sight only by the arrow that leads past it.
+        Child(buttons[0].Owner.Parent!.Get<UiRect>()!, new SizeHint(null, 100, null));
         Events.Focused = header;
         foreach (Button next in (Button[])[.. buttons, buttons[^1]])
             AssertArrowReveals(Key.Down, next);
+        Assert.Equal(400, view.Position);
         Send(new KeyChanged(Key.Enter, true));
         Send(new KeyChanged(Key.Enter, true));
         Assert.Equal([4], clicked);
