@@ -63,6 +63,29 @@ public sealed class CrowdActorTests : IDisposable
     }
 
     [Fact]
+    public void ABystanderCoughsOnceItsExposurePassesItsLimitAndStepsAwayFromTheSmoke()
+    {
+        PrototypeGame game = test.Evaluate(ObserverLoadout.Ranged);
+        game.SmokerController = (_, _) => { };
+        CrowdActor smoker = game.Smoker().At(0, 0);
+        CrowdActor bystander = game.Bystander().At(1.5f, 0);
+        (smoker.Smoking, bystander.Exposure) = (true, 0.7f);
+        game.StepSeconds(0.1f);
+        Assert.Equal(0, bystander.CoughLeft);
+
+        game.StepSeconds(0.15f);
+        Assert.InRange(bystander.CoughLeft, 2.6f, 2.8f);
+        float retreat = Vectors.GroundDistance(smoker.Position, bystander.Route[^1]);
+        Assert.True(retreat > 4, $"The way out of the smoke ends {retreat:0.0} m from the smoker.");
+
+        // The cough runs its course while the smoke still reaches.
+        bystander.At(1.5f, 0);
+        game.StepSeconds(1);
+        Assert.InRange(bystander.Exposure, 1.5f, 2);
+        Assert.InRange(bystander.CoughLeft, 1.6f, 1.9f);
+    }
+
+    [Fact]
     public void NobodyLeavesTheGrid()
     {
         PrototypeGame game = test.Evaluate(ObserverLoadout.Ranged);
