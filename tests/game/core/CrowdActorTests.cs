@@ -161,6 +161,17 @@ public sealed class CrowdActorTests : IDisposable
         Assert.Empty(game.WaterInFlight);
     }
 
+    [Fact]
+    public void WaterThatHitsTheGroundRaisesTheAlarmWhereItLands()
+    {
+        PrototypeGame game = test.Evaluate(ObserverLoadout.Ranged);
+        Vector3 ground = new(0, 0, -5);
+        Assert.True(game.Fire(ground + 3 * Axis.Up, -Axis.Up));
+        game.StepSeconds(0.2f);
+        Assert.Empty(game.WaterInFlight);
+        Assert.True(game.WaterAlarmReaches(ground), "A splash on the ground raised no alarm.");
+    }
+
     [Theory]
     [InlineData(true)]
     [InlineData(false)]

@@ -152,12 +152,16 @@ public sealed class PlayerInputTests : IDisposable
     {
         PrototypeGame game = test.Play(PlayerRole.Tessaly, ObserverLoadout.Ranged);
         game.SetLook(0, -30);
-        // A refill asked for with a full tank, and a shot held back by the cooldown, say nothing.
+        // A refill asked for with a full tank, and a shot held back by the cooldown, make neither a toast nor a sound.
         string tip = game.Toast;
         test.Send(Down(Key.R), Up(Key.R));
         Click(MouseButton.Left);
+        int sounding = test.Runtime.Audio.VoiceCount;
         Click(MouseButton.Left);
-        Assert.Equal((1, 0f, tip), (game.Rules.Shots, game.Rules.ReloadLeft, game.Toast));
+        Assert.Equal(
+            (1, 0f, tip, sounding),
+            (game.Rules.Shots, game.Rules.ReloadLeft, game.Toast, test.Runtime.Audio.VoiceCount)
+        );
 
         test.RunSeconds(MatchRules.ShotInterval);
         for (int shot = 1; shot <= MatchRules.MagazineSize; shot++)
