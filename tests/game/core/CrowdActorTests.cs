@@ -173,6 +173,20 @@ public sealed class CrowdActorTests : IDisposable
     }
 
     [Theory]
+    [InlineData(true, "Unconfirmed cut. Public trust -1. Look for active or fading smoke.")]
+    [InlineData(false, "Unconfirmed hit. Public trust -1. Look for a lit cigarette.")]
+    public void AnUnconfirmedHitCostsTrustAndSaysWhatToLookFor(bool smokeCut, string toast)
+    {
+        PrototypeGame game = test.Evaluate(smokeCut ? ObserverLoadout.CloseRange : ObserverLoadout.Ranged);
+        CrowdActor bystander = game.Bystander();
+        game.ResolveActorHit(bystander, smokeCut);
+        Assert.Equal(
+            (2, toast, false, SmokerCondition.FullHealth, !smokeCut),
+            (game.Rules.Trust, game.Toast, bystander.Eliminated, bystander.Health, bystander.WetLeft > 0)
+        );
+    }
+
+    [Theory]
     [InlineData(true)]
     [InlineData(false)]
     public void ASlashCutsTheNearerOfTwoPeopleInItsArc(bool smokerNearer)
