@@ -62,6 +62,19 @@ public sealed class CrowdActorTests : IDisposable
         Assert.Equal((0, 100, 100), (bystander.Exposure, bystander.Health, game.Rules.PublicHealth));
     }
 
+    [Theory]
+    [InlineData(3.6f, true)]
+    [InlineData(4, false)]
+    public void SmokeReachesABystanderOnlyWithinItsRadius(float apart, bool reached)
+    {
+        PrototypeGame game = test.Evaluate(ObserverLoadout.Ranged);
+        game.SmokerController = (_, _) => { };
+        game.Smoker().At(0, 0).Smoking = true;
+        CrowdActor bystander = game.Bystander().At(apart, 0);
+        game.StepEvaluation(Staging.Step);
+        Assert.Equal(reached, bystander.Exposure > 0);
+    }
+
     [Fact]
     public void ABystanderCoughsOnceItsExposurePassesItsLimitAndStepsAwayFromTheSmoke()
     {
