@@ -57,7 +57,8 @@ public sealed class SoundMixerTests : IDisposable
 
     private float[] Mix(int frames)
     {
-        var stereo = new float[2 * frames];
+        // A device hands over its buffer as the last mix left it.
+        float[] stereo = [.. Enumerable.Repeat(0.25f, 2 * frames)];
         Mixer.Mix(stereo, Rate);
         return stereo;
     }

@@ -35,6 +35,13 @@ public sealed class ControlTests : UiStage
         Assert.Equal([0], clicked);
         Send(new FingerChanged(3, FingerPhase.Down, new(50, 50)), new FingerChanged(3, FingerPhase.Up, new(50, 50)));
         Assert.Equal([0, 1], clicked);
+
+        // Where everything fits there is nothing to drag, so an unsteady click stays a click.
+        foreach (Button below in buttons[2..])
+            below.Owner.Active = false;
+        test.RunFrames(1);
+        Send(Press(50, 110), MoveTo(50, 190), Lift(50, 190));
+        Assert.Equal([0, 1, 0], clicked);
     }
 
     [Fact]
@@ -53,9 +60,12 @@ public sealed class ControlTests : UiStage
     public void ArrowsWalkThroughHiddenControlsBeforeLeavingTheViewAndAHeldEnterSubmitsOnce()
     {
         Button header = AddButton(Box(Root, 0, 200, 100, 50), 9);
+        // A text below the last button can be brought into sight only by the arrow that leads past it.
+        Child(buttons[0].Owner.Parent!.Get<UiRect>()!, new SizeHint(null, 100, null));
         Events.Focused = header;
         foreach (Button next in (Button[])[.. buttons, buttons[^1]])
             AssertArrowReveals(Key.Down, next);
+        Assert.Equal(400, view.Position);
         Send(new KeyChanged(Key.Enter, true));
         Send(new KeyChanged(Key.Enter, true));
         Assert.Equal([4], clicked);

@@ -157,6 +157,17 @@ public sealed class ClassicAiTests : IDisposable
     }
 
     [Fact]
+    public void TheRangedObserversAimTurnsRoundAWalkwayCornerWithIt()
+    {
+        PrototypeGame game = test.Evaluate(ObserverLoadout.Ranged);
+        foreach (float distance in new[] { 0f, -36.5f })
+        {
+            game.MoveRangedObserver(distance);
+            Assert.Equal(1, Vector3.Dot(game.ObserverAim.Flat().Unit(), game.OverlookInward), 1e-4);
+        }
+    }
+
+    [Fact]
     public void TheRangedObserverSearchesFromEachOverlookForFourAndAHalfSeconds()
     {
         PrototypeGame game = test.Evaluate(ObserverLoadout.Ranged);

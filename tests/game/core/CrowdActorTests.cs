@@ -49,6 +49,56 @@ public sealed class CrowdActorTests : IDisposable
     }
 
     [Fact]
+    public void AwayFromSmokeABystandersExposureFadesAndCostsNothing()
+    {
+        PrototypeGame game = test.Evaluate(ObserverLoadout.Ranged);
+        game.SmokerController = (_, _) => { };
+        CrowdActor bystander = game.Bystander();
+        bystander.Exposure = 1;
+        game.StepSeconds(1);
+        Assert.Equal(0.6f, bystander.Exposure, 0.01f);
+
+        game.StepSeconds(2);
+        Assert.Equal((0, 100, 100), (bystander.Exposure, bystander.Health, game.Rules.PublicHealth));
+    }
+
+    [Theory]
+    [InlineData(3.6f, true)]
+    [InlineData(4, false)]
+    public void SmokeReachesABystanderOnlyWithinItsRadius(float apart, bool reached)
+    {
+        PrototypeGame game = test.Evaluate(ObserverLoadout.Ranged);
+        game.SmokerController = (_, _) => { };
+        game.Smoker().At(0, 0).Smoking = true;
+        CrowdActor bystander = game.Bystander().At(apart, 0);
+        game.StepEvaluation(Staging.Step);
+        Assert.Equal(reached, bystander.Exposure > 0);
+    }
+
+    [Fact]
+    public void ABystanderCoughsOnceItsExposurePassesItsLimitAndStepsAwayFromTheSmoke()
+    {
+        PrototypeGame game = test.Evaluate(ObserverLoadout.Ranged);
+        game.SmokerController = (_, _) => { };
+        CrowdActor smoker = game.Smoker().At(0, 0);
+        CrowdActor bystander = game.Bystander().At(1.5f, 0);
+        (smoker.Smoking, bystander.Exposure) = (true, 0.7f);
+        game.StepSeconds(0.1f);
+        Assert.Equal(0, bystander.CoughLeft);
+
+        game.StepSeconds(0.15f);
+        Assert.InRange(bystander.CoughLeft, 2.6f, 2.8f);
+        float retreat = Vectors.GroundDistance(smoker.Position, bystander.Route[^1]);
+        Assert.True(retreat > 4, $"The way out of the smoke ends {retreat:0.0} m from the smoker.");
+
+        // The cough runs its course while the smoke still reaches.
+        bystander.At(1.5f, 0);
+        game.StepSeconds(1);
+        Assert.InRange(bystander.Exposure, 1.5f, 2);
+        Assert.InRange(bystander.CoughLeft, 1.6f, 1.9f);
+    }
+
+    [Fact]
     public void NobodyLeavesTheGrid()
     {
         PrototypeGame game = test.Evaluate(ObserverLoadout.Ranged);
@@ -122,6 +172,31 @@ public sealed class CrowdActorTests : IDisposable
         Assert.Single(game.WaterInFlight);
         game.StepSeconds(0.1f);
         Assert.Empty(game.WaterInFlight);
+    }
+
+    [Fact]
+    public void WaterThatHitsTheGroundRaisesTheAlarmWhereItLands()
+    {
+        PrototypeGame game = test.Evaluate(ObserverLoadout.Ranged);
+        Vector3 ground = new(0, 0, -5);
+        Assert.True(game.Fire(ground + 3 * Axis.Up, -Axis.Up));
+        game.StepSeconds(0.2f);
+        Assert.Empty(game.WaterInFlight);
+        Assert.True(game.WaterAlarmReaches(ground), "A splash on the ground raised no alarm.");
+    }
+
+    [Theory]
+    [InlineData(true, "Unconfirmed cut. Public trust -1. Look for active or fading smoke.")]
+    [InlineData(false, "Unconfirmed hit. Public trust -1. Look for a lit cigarette.")]
+    public void AnUnconfirmedHitCostsTrustAndSaysWhatToLookFor(bool smokeCut, string toast)
+    {
+        PrototypeGame game = test.Evaluate(smokeCut ? ObserverLoadout.CloseRange : ObserverLoadout.Ranged);
+        CrowdActor bystander = game.Bystander();
+        game.ResolveActorHit(bystander, smokeCut);
+        Assert.Equal(
+            (2, toast, false, SmokerCondition.FullHealth, !smokeCut),
+            (game.Rules.Trust, game.Toast, bystander.Eliminated, bystander.Health, bystander.WetLeft > 0)
+        );
     }
 
     // The observer's head is at (0, -8), the slash goes straight ahead, and the bystander is 2 m away when it stands
@@ -215,5 +290,21 @@ public sealed class CrowdActorTests : IDisposable
         Assert.StartsWith(toast, game.Toast);
         Assert.DoesNotContain(smoker.Owner.AllBelow<Renderer>(), renderer => renderer.Enabled);
         Assert.True(game.LineClear(origin, origin + 4 * Axis.Forward));
+    }
+
+    // Seen from straight above, where nothing stands in the way, only the distance and the shot's direction decide.
+    [Theory]
+    [InlineData(64.9f, -1, true)]
+    [InlineData(65.1f, -1, false)]
+    [InlineData(10, 1, false)]
+    public void ASmokerIsSeenSmokingAtTheLaunchOnlyInRangeAndAhead(float height, float aimY, bool seen)
+    {
+        PrototypeGame game = test.Evaluate(ObserverLoadout.Ranged);
+        CrowdActor smoker = game.Smoker().At(0, -5.5f);
+        smoker.Smoking = true;
+        game.StepEvaluation(Staging.Step);
+
+        Assert.True(game.Fire(smoker.SmokePoint + height * Axis.Up, new Vector3(0, aimY, 0)));
+        Assert.Equal(seen, game.WaterConfirms(smoker));
     }
 }

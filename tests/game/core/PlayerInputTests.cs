@@ -122,14 +122,28 @@ public sealed class PlayerInputTests : IDisposable
         test.RunFrames(59);
         Assert.Equal(17 + 7, game.OverlookDistance, 0.01);
 
-        // Back to the overlook just left, then on across the loop's start to the west side.
+        // Back to the overlook just left, then on across the loop's start to the west side, at 45 m/s; and from a
+        // metre short of an overlook, on to that one. A shift the other way on the way there is ignored.
         test.Send(Up(Key.W), Up(Key.D));
-        foreach (var (distance, yaw) in new[] { (17, 0), (126.5, 90) })
+        foreach (
+            var (key, from, to, metres, yaw) in new[]
+            {
+                (Key.Q, 24f, 17f, 7f, 0f),
+                (Key.Q, 17f, 126.5f, 36.5f, 90f),
+                (Key.E, 125.5f, 126.5f, 1f, 90f),
+            }
+        )
         {
-            test.Send(Down(Key.Q), Up(Key.Q));
-            test.RunSeconds(1);
-            Assert.Equal(distance, game.OverlookDistance, 0.02);
+            game.MoveRangedObserver(from - game.OverlookDistance);
+            test.Send(Down(key), Up(key));
+            Key back = key == Key.Q ? Key.E : Key.Q;
+            test.Send(Down(back), Up(back));
+            int frames = 2;
+            for (; game.IsRepositioning && frames < 120; frames++)
+                test.RunFrames(1);
+            Assert.Equal(to, game.OverlookDistance, 0.02);
             Assert.Equal(yaw, game.PlayerYaw, 0.1);
+            Assert.Equal(MathF.Ceiling(metres / 45 * 60), frames);
         }
     }
 
@@ -138,7 +152,19 @@ public sealed class PlayerInputTests : IDisposable
     {
         PrototypeGame game = test.Play(PlayerRole.Tessaly, ObserverLoadout.Ranged);
         game.SetLook(0, -30);
-        for (int shot = 0; shot <= MatchRules.MagazineSize; shot++)
+        // A refill asked for with a full tank, and a shot held back by the cooldown, make neither a toast nor a sound.
+        string tip = game.Toast;
+        test.Send(Down(Key.R), Up(Key.R));
+        Click(MouseButton.Left);
+        int sounding = test.Runtime.Audio.VoiceCount;
+        Click(MouseButton.Left);
+        Assert.Equal(
+            (1, 0f, tip, sounding),
+            (game.Rules.Shots, game.Rules.ReloadLeft, game.Toast, test.Runtime.Audio.VoiceCount)
+        );
+
+        test.RunSeconds(MatchRules.ShotInterval);
+        for (int shot = 1; shot <= MatchRules.MagazineSize; shot++)
         {
             Click(MouseButton.Left);
             test.RunSeconds(MatchRules.ShotInterval);

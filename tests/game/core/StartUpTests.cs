@@ -33,8 +33,8 @@ public sealed class StartUpTests
     public void PreferencesSurviveARestartUnlessAutomated(bool automation)
     {
         using var test = new TestGame();
-        var defaults = (PlayerRole.Tessaly, ObserverLoadout.Ranged, false, false, false, 1f, 0.6f);
-        var chosen = (PlayerRole.Smoker, ObserverLoadout.CloseRange, true, true, true, 1.7f, 0.25f);
+        var defaults = (PlayerRole.Tessaly, ObserverLoadout.Ranged, false, false, false, 1f, 0.6f, false, false);
+        var chosen = (PlayerRole.Smoker, ObserverLoadout.CloseRange, true, true, true, 1.7f, 0.25f, true, false);
         PrototypeGame game = test.Game;
         game.Automation = automation;
         (
@@ -44,7 +44,9 @@ public sealed class StartUpTests
             game.ReduceEffects,
             game.SteadyControls,
             game.Sensitivity,
-            game.MasterVolume
+            game.MasterVolume,
+            game.UseTrainedSmokers,
+            game.UseTrainedObserver
         ) = chosen;
         game.ReturnToMenu();
 
@@ -59,7 +61,9 @@ public sealed class StartUpTests
                 game.ReduceEffects,
                 game.SteadyControls,
                 game.Sensitivity,
-                game.MasterVolume
+                game.MasterVolume,
+                game.UseTrainedSmokers,
+                game.UseTrainedObserver
             )
         );
         Assert.Equal(game.MasterVolume, test.Runtime.Audio.ListenerVolume);

@@ -28,6 +28,32 @@ public sealed class HudTests : IDisposable
         Assert.Equal(recovered * track, test.Part("Resources/Ability/Track/Fill").Get<UiRect>()!.Bounds.Width, 1);
     }
 
+    [Fact]
+    public void ARefillCountsDownTheTimeItHasLeft()
+    {
+        test.Play(PlayerRole.Tessaly, ObserverLoadout.Ranged);
+        Game.Rules.TryFire();
+        Game.Rules.TryReload();
+        test.RunSeconds(1);
+        Assert.Contains("Refilling 1.4s", test.Texts());
+    }
+
+    [Theory]
+    [InlineData(1, 2f / 3, false)]
+    [InlineData(2, 1f / 3, true)]
+    public void TheTrustMeterTurnsAmberWhenOnlyOneTrustIsLeft(int losses, float share, bool amber)
+    {
+        test.Play(PlayerRole.Tessaly, ObserverLoadout.Ranged);
+        for (int loss = 0; loss < losses; loss++)
+            Game.Rules.ResolveHit(false);
+        test.RunFrames(1);
+
+        SceneObject fill = test.Part("Resources/Trust/Track/Fill");
+        float track = test.Part("Resources/Trust/Track").Get<UiRect>()!.Bounds.Width;
+        Assert.Equal(share * track, fill.Get<UiRect>()!.Bounds.Width, 1);
+        Assert.Equal(amber ? DemoUi.Amber : DemoUi.Accent, fill.Get<Image>()!.Color);
+    }
+
     [Theory]
     [InlineData(PlayerRole.Smoker, "ALLY")]
     [InlineData(PlayerRole.Tessaly, "")]

@@ -42,11 +42,17 @@ public sealed class MenuTests : IDisposable
     }
 
     [Theory]
-    [InlineData(1, "Your side loses")]
-    [InlineData(2, "Draw")]
-    public void TheResultsCountOnlyConfirmedHitsAsInterceptions(int hits, string verdict)
+    [InlineData(PlayerRole.Tessaly, 1, "Your side loses", "你的阵营落败")]
+    [InlineData(PlayerRole.Smoker, 1, "Your side wins", "你的阵营获胜")]
+    [InlineData(PlayerRole.Smoker, 2, "Draw", "平局")]
+    public void TheResultsCountOnlyConfirmedHitsAsInterceptions(
+        PlayerRole role,
+        int hits,
+        string verdict,
+        string chinese
+    )
     {
-        test.Play(PlayerRole.Tessaly, ObserverLoadout.Ranged);
+        test.Play(role, ObserverLoadout.Ranged);
         for (int hit = 0; hit < hits; hit++)
             Game.Rules.ResolveHit(true);
         Game.Rules.ResolveHit(false);
@@ -57,6 +63,9 @@ public sealed class MenuTests : IDisposable
         Assert.Contains(verdict, texts);
         Assert.Contains($"Time expired: {4 - hits} smokers remain.", texts);
         Assert.Contains($"Survivors: {4 - hits}/4 · Interceptions: {hits}\nPublic health: 100/100 · Trust: 2/3", texts);
+
+        test.Click("简体中文");
+        Assert.Contains(chinese, test.Texts());
     }
 
     [Theory]
@@ -110,6 +119,22 @@ public sealed class MenuTests : IDisposable
         Assert.Contains("开始游戏", test.ButtonNames());
         Assert.True(Game.SteadyControls);
         Assert.Equal(0.5f, Game.MasterVolume, 0.001);
+    }
+
+    [Theory]
+    [InlineData(1, 0.5f, 1f)]
+    [InlineData(2, 0.6f, 0.83f)]
+    public void AMovedSliderIsSavedAtOnce(int downs, float volume, float sensitivity)
+    {
+        test.Click("Settings");
+        for (int down = 0; down < downs; down++)
+            test.Tap(Key.Down);
+        test.Tap(Key.Left);
+
+        // Closing the game here, with nothing else saved since.
+        test.Restart();
+        Assert.Equal(volume, Game.MasterVolume, 0.001);
+        Assert.Equal(sensitivity, Game.Sensitivity, 0.001);
     }
 
     [Fact]

@@ -69,13 +69,15 @@ public class MatchRecordTests : AgentTest
         Put(Bystanders[0], 1, 0);
         Game.StepEvaluation(Dt);
         Game.StepEvaluation(Dt);
+        Intercept(Smokers[2]);
         Game.ResolveActorHit(Bystanders[1], smokeCut: false);
         Game.ResolveActorHit(Bystanders[2], smokeCut: false);
-        Intercept(Smokers[2]);
+        // The hit that loses the last of the trust, and ends the round, counts too.
+        Game.ResolveActorHit(Smokers[1], smokeCut: false);
 
         BalanceEvaluation.Match match = telemetry.Finish();
         Assert.Equal(
-            (1, 2, 2, 0, 1, 3),
+            (1, 3, 2, 1, 0, 3),
             (
                 match.hits,
                 match.unconfirmedHits,

@@ -52,13 +52,15 @@ public sealed class DemoTextTests
         );
 
     [Theory]
-    [InlineData(0, 0, 0, 0, "In progress", "进行中")]
-    [InlineData(4, 0, 0, 0, "All smokers eliminated.", "所有吸烟者均已出局。")]
-    [InlineData(0, 3, 0, 0, "Public trust lost.", "公众信任耗尽。")]
-    [InlineData(0, 0, 200, 0, "Public health depleted.", "公共健康耗尽。")]
-    [InlineData(1, 0, 0, 180, "Time expired: 3 smokers remain.", "时间结束：剩余 3 名吸烟者。")]
+    [InlineData(0, 0, 0, 0, 0, "In progress", "进行中")]
+    [InlineData(2, 2, 0, 0, 0, "All smokers eliminated.", "所有吸烟者均已出局。")]
+    [InlineData(0, 0, 3, 0, 0, "Public trust lost.", "公众信任耗尽。")]
+    [InlineData(0, 0, 0, 200, 0, "Public health depleted.", "公共健康耗尽。")]
+    [InlineData(1, 0, 0, 0, 180, "Time expired: 3 smokers remain.", "时间结束：剩余 3 名吸烟者。")]
+    [InlineData(1, 1, 0, 0, 180, "Time expired: 2 smokers remain.", "时间结束：剩余 2 名吸烟者。")]
     public void TheOutcomeNamesWhatEndedTheRound(
         int hits,
+        int sanityOuts,
         int mistakes,
         float exposure,
         float seconds,
@@ -67,6 +69,8 @@ public sealed class DemoTextTests
     )
     {
         var rules = new MatchRules(PlayerRole.Smoker, ObserverLoadout.Ranged, 1, null);
+        for (int gone = 0; gone < sanityOuts; gone++)
+            rules.EliminateSmoker("The last smoker's sanity meter ran out.");
         for (int hit = 0; hit < hits + mistakes; hit++)
             rules.ResolveHit(hit < hits);
         rules.ApplyPublicExposure(exposure);
