@@ -228,11 +228,24 @@ public static class Files
         string? folder = Path.GetDirectoryName(Path.GetFullPath(path));
         for (string? parent = folder; parent is not null && !Directory.Exists(parent); )
         {
+            // The system would call it a file that already exists, which does not say what is wrong with it.
+            if (Path.Exists(parent) || File.Exists(parent))
+                throw new IOException($"{parent} is not a folder, so no file can be made in it.");
             missing.Add(parent);
             parent = Path.GetDirectoryName(parent);
         }
-        if (folder is not null)
+        if (folder is null)
+            return missing;
+        try
+        {
             Directory.CreateDirectory(folder);
+        }
+        catch
+        {
+            // A name too long, or a folder that takes no new one, part of the way down.
+            RemoveQuietly(missing);
+            throw;
+        }
         return missing;
     }
 
@@ -241,7 +254,12 @@ public static class Files
     {
         try
         {
-            foreach (string folder in folders.Where(folder => !Directory.EnumerateFileSystemEntries(folder).Any()))
+            // The deepest first, so that a parent is empty once its child has gone; the deepest may never have been made.
+            foreach (
+                string folder in folders.Where(folder =>
+                    Directory.Exists(folder) && !Directory.EnumerateFileSystemEntries(folder).Any()
+                )
+            )
                 Directory.Delete(folder);
         }
         catch (Exception failure) when (IsIoFailure(failure))

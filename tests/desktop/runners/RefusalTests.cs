@@ -135,6 +135,29 @@ public sealed class RefusalTests : RunnerTest
         Assert.Empty(Directory.GetFileSystemEntries(Home.File(folder)));
     }
 
+    private const string TooLongAName =
+        "x123456789x123456789x123456789x123456789x123456789x123456789x123456789x123456789x123456789x123456789"
+        + "x123456789x123456789x123456789x123456789x123456789x123456789x123456789x123456789x123456789x123456789"
+        + "x123456789x123456789x123456789x123456789x123456789x123456789";
+
+    [Theory]
+    [InlineData("--balance-report kept/r.jsonl", "is not a folder")]
+    [InlineData("--record-smokers --demo-report kept/r.jsonl", "is not a folder")]
+    [InlineData("--adversarial-arena --arena-smoker original --arena-report kept/r.jsonl", "is not a folder")]
+    [InlineData("--verify-report kept/r.json --demo-verify-only", "is not a folder")]
+    [InlineData("--capture Menu --capture-path kept/s.png", "is not a folder")]
+    [InlineData("--balance-report made/" + TooLongAName + "/r.jsonl", "too long")]
+    [InlineData("--record-smokers --demo-report made/" + TooLongAName + "/r.jsonl", "too long")]
+    [InlineData("--verify-report made/" + TooLongAName + "/r.json --demo-verify-only", "too long")]
+    [InlineData("--capture Menu --capture-path made/" + TooLongAName + "/s.png", "too long")]
+    public void AFolderThatCannotBeMadeIsNamedAndNoneOfTheWayDownIsLeft(string arguments, string message)
+    {
+        File.WriteAllText(Home.File("kept"), "earlier results");
+        AssertFails(arguments, message);
+        Assert.Equal([Home.File("kept")], Directory.GetFileSystemEntries(Home.Path));
+        Assert.Equal("earlier results", File.ReadAllText(Home.File("kept")));
+    }
+
     [Fact]
     public void AnUnusableModelIsAnErrorThatNamesIt()
     {
