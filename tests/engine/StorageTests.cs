@@ -56,6 +56,21 @@ public sealed class StorageTests : IDisposable
         );
     }
 
+    [Fact]
+    public void WhatAnotherGameSavedIsKeptWhereThisOneStillHeldTheDefault()
+    {
+        // Both games started before there was a file, and read the defaults.
+        Assert.Equal((0, 5), (Preferences.GetInt("Language", 0), Preferences.GetInt("Volume", 5)));
+        Files.Replace(PreferencesFile, """{"Volume": 9}""");
+
+        Preferences.SetInt("Language", 1);
+        Preferences.SetInt("Volume", 5);
+        Preferences.Save();
+        test.Restart();
+
+        Assert.Equal((1, 9), (Preferences.GetInt("Language", 7), Preferences.GetInt("Volume", 7)));
+    }
+
     [Theory]
     [InlineData("1e999")]
     [InlineData("1e300")]
