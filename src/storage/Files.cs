@@ -278,8 +278,19 @@ public static class Files
     /// </summary>
     private static FileStream CreateTemporary(string temporary)
     {
-        File.Delete(temporary);
-        return new FileStream(temporary, FileMode.CreateNew, FileAccess.Write, FileShare.None);
+        try
+        {
+            File.Delete(temporary);
+            return new FileStream(temporary, FileMode.CreateNew, FileAccess.Write, FileShare.None);
+        }
+        catch (UnauthorizedAccessException denied)
+        {
+            // The temporary name is none that the user gave, and the folder is what refused it.
+            throw new UnauthorizedAccessException(
+                $"The folder {Path.GetDirectoryName(Path.GetFullPath(temporary))} takes no new file: access is denied.",
+                denied
+            );
+        }
     }
 
     /// <summary>
