@@ -94,6 +94,6 @@ public abstract partial class Runner
             return fallback;
         return T.TryParse(text, styles, CultureInfo.InvariantCulture, out T? value)
             ? value
-            : throw new FormatException($"Invalid number for {name}: {text}");
+            : throw new FormatException($"Invalid number for {name}: {Shown(text)}");
     }
 }
