@@ -138,6 +138,7 @@ public static class Files
             }
         }
         CreateFolderOf(path);
+        RefuseLinkIntoNoFolder(present);
         using var stream = new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.Read, bufferSize: 0);
         try
         {
@@ -149,6 +150,21 @@ public static class Files
             EmptyQuietly(stream);
             throw;
         }
+    }
+
+    /// <summary>
+    /// A link is written through, but no folder is made where it leads: the system would then say only that the file
+    /// cannot be found, though the name is there.
+    /// </summary>
+    private static void RefuseLinkIntoNoFolder(FileInfo present)
+    {
+        if (
+            present.LinkTarget is not null
+            && present.ResolveLinkTarget(returnFinalTarget: true) is { Exists: false } target
+            && Path.GetDirectoryName(target.FullName) is { } folder
+            && !Directory.Exists(folder)
+        )
+            throw new IOException($"{present.FullName} is a link to {target.FullName}, whose folder does not exist.");
     }
 
     /// <summary>

@@ -267,6 +267,22 @@ public sealed class StorageTests : IDisposable
         Assert.Equal("{\"checks\": 1}", File.ReadAllText(report));
     }
 
+    [Fact]
+    public void AReportThroughALinkIntoAMissingFolderSaysSoAndMakesNothing()
+    {
+        string report = test.Folder.File("report.json");
+        Files.CreateFolderOf(report);
+        File.CreateSymbolicLink(report, test.Folder.File("gone/report.json"));
+
+        var failure = Assert.Throws<IOException>(() => Files.Write(report, "{}"u8.ToArray()));
+
+        Assert.Equal(
+            $"{report} is a link to {test.Folder.File("gone/report.json")}, whose folder does not exist.",
+            failure.Message
+        );
+        Assert.False(Path.Exists(test.Folder.File("gone")));
+    }
+
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
