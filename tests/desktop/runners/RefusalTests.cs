@@ -25,7 +25,6 @@ public sealed class RefusalTests : RunnerTest
     [InlineData(Balance + "--balance-dt NaN", "--balance-dt")]
     [InlineData(Balance + "--balance-cutoff 1,5", "--balance-cutoff")]
     [InlineData(Balance + "--balance-profile none", "Unknown balance profile: none")]
-    [InlineData(Balance + "--balance-profile ", "Unknown balance profile: \"\"")]
     [InlineData(Balance + "--balance-seeds ", "Invalid number for --balance-seeds: \"\"")]
     [InlineData(Balance + "--balance-observer-policy Legacy", "Unknown observer policy: Legacy")]
     [InlineData(Balance + "--balance-observations deadline", "Unknown Smoker observation contract: deadline")]

@@ -67,6 +67,5 @@ public sealed partial class BalanceProfile
     public float CoughMoveMultiplier { get; }
 
     public static BalanceProfile Parse(string? id) =>
-        Array.Find(All, profile => profile.Id == id)
-        ?? throw new ArgumentException("Unknown balance profile: " + (string.IsNullOrEmpty(id) ? "\"\"" : id));
+        Array.Find(All, profile => profile.Id == id) ?? throw new ArgumentException("Unknown balance profile: " + id);
 }
