@@ -138,6 +138,7 @@ public static class Files
             }
         }
         CreateFolderOf(path);
+        RefuseLinkIntoNoFolder(present);
         using var stream = new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.Read, bufferSize: 0);
         try
         {
@@ -149,6 +150,21 @@ public static class Files
             EmptyQuietly(stream);
             throw;
         }
+    }
+
+    /// <summary>
+    /// A link is written through, but no folder is made where it leads: the system would then say only that the file
+    /// cannot be found, though the name is there.
+    /// </summary>
+    private static void RefuseLinkIntoNoFolder(FileInfo present)
+    {
+        if (
+            present.LinkTarget is not null
+            && present.ResolveLinkTarget(returnFinalTarget: true) is { Exists: false } target
+            && Path.GetDirectoryName(target.FullName) is { } folder
+            && !Directory.Exists(folder)
+        )
+            throw new IOException($"{present.FullName} is a link to {target.FullName}, whose folder does not exist.");
     }
 
     /// <summary>
@@ -228,11 +244,24 @@ public static class Files
         string? folder = Path.GetDirectoryName(Path.GetFullPath(path));
         for (string? parent = folder; parent is not null && !Directory.Exists(parent); )
         {
+            // The system would call it a file that already exists, which does not say what is wrong with it.
+            if (Path.Exists(parent) || File.Exists(parent))
+                throw new IOException($"{parent} is not a folder, so no file can be made in it.");
             missing.Add(parent);
             parent = Path.GetDirectoryName(parent);
         }
-        if (folder is not null)
+        if (folder is null)
+            return missing;
+        try
+        {
             Directory.CreateDirectory(folder);
+        }
+        catch
+        {
+            // A name too long, or a folder that takes no new one, part of the way down.
+            RemoveQuietly(missing);
+            throw;
+        }
         return missing;
     }
 
@@ -241,7 +270,12 @@ public static class Files
     {
         try
         {
-            foreach (string folder in folders.Where(folder => !Directory.EnumerateFileSystemEntries(folder).Any()))
+            // The deepest first, so that a parent is empty once its child has gone; the deepest may never have been made.
+            foreach (
+                string folder in folders.Where(folder =>
+                    Directory.Exists(folder) && !Directory.EnumerateFileSystemEntries(folder).Any()
+                )
+            )
                 Directory.Delete(folder);
         }
         catch (Exception failure) when (IsIoFailure(failure))
@@ -260,8 +294,19 @@ public static class Files
     /// </summary>
     private static FileStream CreateTemporary(string temporary)
     {
-        File.Delete(temporary);
-        return new FileStream(temporary, FileMode.CreateNew, FileAccess.Write, FileShare.None);
+        try
+        {
+            File.Delete(temporary);
+            return new FileStream(temporary, FileMode.CreateNew, FileAccess.Write, FileShare.None);
+        }
+        catch (UnauthorizedAccessException denied)
+        {
+            // The temporary name is none that the user gave, and the folder is what refused it.
+            throw new UnauthorizedAccessException(
+                $"The folder {Path.GetDirectoryName(Path.GetFullPath(temporary))} takes no new file: access is denied.",
+                denied
+            );
+        }
     }
 
     /// <summary>

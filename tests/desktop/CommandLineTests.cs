@@ -27,4 +27,29 @@ public sealed class CommandLineTests : IDisposable
         Assert.Equal((1, message), (result.ExitCode, result.Errors.TrimEnd()));
         Assert.Empty(Directory.GetFileSystemEntries(home.Path));
     }
+
+    [Theory]
+    [InlineData("--verify-report locked/r.json --demo-verify-only")]
+    [InlineData("--capture Menu --capture-path locked/s.png")]
+    [System.Runtime.Versioning.SupportedOSPlatform("linux")]
+    public void AFolderThatTakesNoNewFileIsNamedAndNotTheNameWrittenFirst(string arguments)
+    {
+        string locked = Directory.CreateDirectory(home.File("locked")).FullName;
+        File.SetUnixFileMode(locked, UnixFileMode.UserRead | UnixFileMode.UserExecute | UnixFileMode.OtherExecute);
+        // The superuser may write anywhere, so the game runs as nobody, who may enter the test's folder.
+        File.SetUnixFileMode(home.Path, File.GetUnixFileMode(home.Path) | UnixFileMode.OtherExecute);
+        string[] words = arguments.Split(' ');
+        using RunningProgram game = Environment.IsPrivilegedProcess
+            ? new(
+                "setpriv",
+                home.Path,
+                ["--reuid=65534", "--regid=65534", "--clear-groups", RunningProgram.Game, .. words]
+            )
+            : new(RunningProgram.Game, home.Path, words);
+        ProgramResult result = game.Finish();
+
+        Assert.Equal(1, result.ExitCode);
+        Assert.EndsWith($"The folder {locked} takes no new file: access is denied.", result.Errors.TrimEnd());
+        Assert.Empty(Directory.GetFileSystemEntries(locked));
+    }
 }

@@ -56,6 +56,21 @@ public sealed class StorageTests : IDisposable
         );
     }
 
+    [Fact]
+    public void WhatAnotherGameSavedIsKeptWhereThisOneStillHeldTheDefault()
+    {
+        // Both games started before there was a file, and read the defaults.
+        Assert.Equal((0, 5), (Preferences.GetInt("Language", 0), Preferences.GetInt("Volume", 5)));
+        Files.Replace(PreferencesFile, """{"Volume": 9}""");
+
+        Preferences.SetInt("Language", 1);
+        Preferences.SetInt("Volume", 5);
+        Preferences.Save();
+        test.Restart();
+
+        Assert.Equal((1, 9), (Preferences.GetInt("Language", 7), Preferences.GetInt("Volume", 7)));
+    }
+
     [Theory]
     [InlineData("1e999")]
     [InlineData("1e300")]
@@ -250,6 +265,22 @@ public sealed class StorageTests : IDisposable
 
         Assert.Equal(Private, File.GetUnixFileMode(report));
         Assert.Equal("{\"checks\": 1}", File.ReadAllText(report));
+    }
+
+    [Fact]
+    public void AReportThroughALinkIntoAMissingFolderSaysSoAndMakesNothing()
+    {
+        string report = test.Folder.File("report.json");
+        Files.CreateFolderOf(report);
+        File.CreateSymbolicLink(report, test.Folder.File("gone/report.json"));
+
+        var failure = Assert.Throws<IOException>(() => Files.Write(report, "{}"u8.ToArray()));
+
+        Assert.Equal(
+            $"{report} is a link to {test.Folder.File("gone/report.json")}, whose folder does not exist.",
+            failure.Message
+        );
+        Assert.False(Path.Exists(test.Folder.File("gone")));
     }
 
     [Theory]

@@ -11,8 +11,9 @@ public sealed class Preferences
     private readonly Dictionary<string, double> values = [];
 
     /// <summary>
-    /// What this game read or last set for each key. Setting that again is no change, even where another game has
-    /// stored something else meanwhile: this game only stores its settings anew, and must not undo the other's.
+    /// What this game read or last set for each key; for a key that the file lacked, the default that it was read
+    /// with. Setting that again is no change, even where another game has stored something else meanwhile: this game
+    /// only stores its settings anew, and must not undo the other's.
     /// </summary>
     private readonly Dictionary<string, double> own = [];
 
@@ -35,11 +36,17 @@ public sealed class Preferences
             own[key] = value;
     }
 
-    public int GetInt(string key, int fallback) =>
-        values.TryGetValue(key, out double value) && value == (int)value ? (int)value : fallback;
+    public int GetInt(string key, int fallback)
+    {
+        own.TryAdd(key, fallback);
+        return values.TryGetValue(key, out double value) && value == (int)value ? (int)value : fallback;
+    }
 
-    public float GetFloat(string key, float fallback) =>
-        values.TryGetValue(key, out double value) && float.IsFinite((float)value) ? (float)value : fallback;
+    public float GetFloat(string key, float fallback)
+    {
+        own.TryAdd(key, fallback);
+        return values.TryGetValue(key, out double value) && float.IsFinite((float)value) ? (float)value : fallback;
+    }
 
     public void SetInt(string key, int value) => Set(key, value);
 
@@ -73,7 +80,11 @@ public sealed class Preferences
     private void Set(string key, double value)
     {
         if (own.TryGetValue(key, out double before) && before == value)
+        {
+            // Stored with the next change, unless another game's value is known by then.
+            values.TryAdd(key, value);
             return;
+        }
         changed.Add(key);
         own[key] = value;
         values[key] = value;

@@ -75,11 +75,15 @@ public abstract partial class Runner
 
     /// <summary>Refuses a value outside the inclusive bounds, and one that is not a number.</summary>
     /// <param name="subject">What the failure is named after.</param>
-    protected static T Bounded<T>(string subject, T value, T min, T max)
+    /// <param name="option">The option that gave the value, where the subject is not its name.</param>
+    protected static T Bounded<T>(string subject, T value, T min, T max, string? option = null)
         where T : INumber<T> =>
         value >= min && value <= max
             ? value
-            : throw new ArgumentOutOfRangeException(subject, $"{value} is not between {min} and {max}.");
+            : throw new ArgumentOutOfRangeException(
+                subject,
+                $"{(option is null ? "" : option + " ")}{value} is not between {min} and {max}."
+            );
 
     private static ArgumentException Missing(string name) => new("Missing " + name);
 
@@ -90,6 +94,6 @@ public abstract partial class Runner
             return fallback;
         return T.TryParse(text, styles, CultureInfo.InvariantCulture, out T? value)
             ? value
-            : throw new FormatException($"Invalid number for {name}: {text}");
+            : throw new FormatException($"Invalid number for {name}: {Shown(text)}");
     }
 }

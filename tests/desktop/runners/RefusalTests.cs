@@ -25,6 +25,7 @@ public sealed class RefusalTests : RunnerTest
     [InlineData(Balance + "--balance-dt NaN", "--balance-dt")]
     [InlineData(Balance + "--balance-cutoff 1,5", "--balance-cutoff")]
     [InlineData(Balance + "--balance-profile none", "Unknown balance profile: none")]
+    [InlineData(Balance + "--balance-seeds ", "Invalid number for --balance-seeds: \"\"")]
     [InlineData(Balance + "--balance-observer-policy Legacy", "Unknown observer policy: Legacy")]
     [InlineData(Balance + "--balance-observations deadline", "Unknown Smoker observation contract: deadline")]
     [InlineData(Balance + "--balance-inference best", "Unknown inference mode: best")]
@@ -43,9 +44,12 @@ public sealed class RefusalTests : RunnerTest
     [InlineData(Training + "--record-smokers", "Training must run separately from verification/evaluation.")]
     [InlineData(Training + "--capture DemoHome", "Training must run separately from verification/evaluation.")]
     [InlineData(Training + "--rl-seed --rl-cutoff", "--rl-seed: --rl-cutoff")]
-    [InlineData(Training + "--rl-cutoff 601", "Training parameters")]
-    [InlineData(Training + "--rl-potential 0.3", "Potential strength")]
-    [InlineData(Training + "--rl-shaping 1.5", "Training parameters")]
+    [InlineData(
+        Training + "--rl-cutoff 601",
+        "--rl-cutoff 601 is not between 1 and 600. (Parameter 'Training parameters')"
+    )]
+    [InlineData(Training + "--rl-potential 0.3", "--rl-potential 0.3 is not between 0 and 0.25.")]
+    [InlineData(Training + "--rl-shaping 1.5", "--rl-shaping 1.5 is not between 0 and 1.")]
     [InlineData(Training + "--rl-scenes Playground,1", "Unknown map: 1")]
     [InlineData(Training + "--rl-scenes Playground,", "Unknown map: \"\"")]
     [InlineData(Training + "--rl-scene Playground", "Unknown option: --rl-scene")]
@@ -55,18 +59,30 @@ public sealed class RefusalTests : RunnerTest
     [InlineData(Demonstrations + "--train-smokers", "Teacher recording must run separately.")]
     [InlineData(Demonstrations + "--capture DemoHome", "Teacher recording must run separately.")]
     [InlineData(Demonstrations + "--demo-teacher random", "Unknown demonstration teacher: random")]
-    [InlineData(Demonstrations + "--demo-first-seed 9999", "Demonstration seeds")]
-    [InlineData(Demonstrations + "--demo-seeds 0", "Demonstration seeds")]
+    [InlineData(Demonstrations + "--demo-first-seed 9999", "--demo-first-seed 9999 is not between 10000 and")]
+    [InlineData(
+        Demonstrations + "--demo-seeds 0",
+        "--demo-seeds 0 is not between 1 and 100. (Parameter 'Demonstration seeds')"
+    )]
     [InlineData(Demonstrations + "--demo-seed 12000", "Unknown option: --demo-seed")]
     [InlineData(Arena + "--capture Menu", "Arena must run alone.")]
     [InlineData(Arena + "--arena-learn both", "Unknown learning side: both")]
     [InlineData(Arena + "--arena-smoker-contract legacy", "Unknown Smoker training contract: legacy")]
-    [InlineData(Arena + "--arena-npcs 25", "Arena NPC count")]
-    [InlineData(Arena + "--arena-seed 2147483647 --arena-seeds 2", "Arena parameters")]
-    [InlineData(Arena + "--arena-maps 5", "Invalid map/capture configuration.")]
-    [InlineData(Arena + "--arena-maps 0", "Invalid map/capture configuration.")]
+    [InlineData(Arena + "--arena-npcs 25", "--arena-npcs 25 is not between 16 and 24. (Parameter 'Arena NPC count')")]
+    [InlineData(Arena + "--arena-seed 2147483647 --arena-seeds 2", "--arena-seed 2147483647 is not between")]
+    [InlineData(
+        Arena + "--arena-seed 0",
+        "--arena-seed 0 is not between 1 and 2147483647. (Parameter 'Arena parameters')"
+    )]
+    [InlineData(Arena + "--arena-cutoff 601", "--arena-cutoff 601 is not between 1 and 600.")]
+    [InlineData(Arena + "--arena-maps 5", "Invalid map/capture configuration: --arena-maps 5 is not between 1 and 4.")]
+    [InlineData(Arena + "--arena-maps 0", "Invalid map/capture configuration: --arena-maps 0 is not")]
     [InlineData(Arena + "--arena-matches 4", "Unknown option: --arena-matches")]
-    [InlineData(Arena + "--arena-observer teacher --arena-demo d.jsonl", "Invalid map/capture configuration.")]
+    [InlineData(
+        Arena + "--arena-observer teacher --arena-demo d.jsonl",
+        "Invalid map/capture configuration: --arena-demo records only --arena-observer teacher with "
+            + "--arena-observer-contract full"
+    )]
     [InlineData(Arena + "--arena-smoker Gone", "Missing arena model: Gone")]
     [InlineData(Arena + "--arena-learn observer --arena-pool original,", "Missing arena model: \"\"")]
     [InlineData(
@@ -133,6 +149,29 @@ public sealed class RefusalTests : RunnerTest
         AssertFails(arguments, "names a folder; name the file to write.");
         Assert.Equal([Home.File(folder)], Directory.GetFileSystemEntries(Home.Path));
         Assert.Empty(Directory.GetFileSystemEntries(Home.File(folder)));
+    }
+
+    private const string TooLongAName =
+        "x123456789x123456789x123456789x123456789x123456789x123456789x123456789x123456789x123456789x123456789"
+        + "x123456789x123456789x123456789x123456789x123456789x123456789x123456789x123456789x123456789x123456789"
+        + "x123456789x123456789x123456789x123456789x123456789x123456789";
+
+    [Theory]
+    [InlineData("--balance-report kept/r.jsonl", "is not a folder")]
+    [InlineData("--record-smokers --demo-report kept/r.jsonl", "is not a folder")]
+    [InlineData("--adversarial-arena --arena-smoker original --arena-report kept/r.jsonl", "is not a folder")]
+    [InlineData("--verify-report kept/r.json --demo-verify-only", "is not a folder")]
+    [InlineData("--capture Menu --capture-path kept/s.png", "is not a folder")]
+    [InlineData("--balance-report made/" + TooLongAName + "/r.jsonl", "too long")]
+    [InlineData("--record-smokers --demo-report made/" + TooLongAName + "/r.jsonl", "too long")]
+    [InlineData("--verify-report made/" + TooLongAName + "/r.json --demo-verify-only", "too long")]
+    [InlineData("--capture Menu --capture-path made/" + TooLongAName + "/s.png", "too long")]
+    public void AFolderThatCannotBeMadeIsNamedAndNoneOfTheWayDownIsLeft(string arguments, string message)
+    {
+        File.WriteAllText(Home.File("kept"), "earlier results");
+        AssertFails(arguments, message);
+        Assert.Equal([Home.File("kept")], Directory.GetFileSystemEntries(Home.Path));
+        Assert.Equal("earlier results", File.ReadAllText(Home.File("kept")));
     }
 
     [Fact]

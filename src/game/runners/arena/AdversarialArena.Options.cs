@@ -27,15 +27,28 @@ public sealed partial class AdversarialArena
         bool full = Arg("--arena-observer-contract", "legacy") == "full";
         int maps = Integer("--arena-maps", MatchSetup.AllMaps.Length);
         int npcCount = Integer("--arena-npcs", PrototypeGame.LegacyNpcCount);
-        Bounded("Arena NPC count", npcCount, PrototypeGame.LegacyNpcCount, PrototypeGame.DefaultNpcCount);
+        Bounded(
+            "Arena NPC count",
+            npcCount,
+            PrototypeGame.LegacyNpcCount,
+            PrototypeGame.DefaultNpcCount,
+            "--arena-npcs"
+        );
         string decisionsPath = Arg("--arena-demo", "");
         (int seed, int seeds, int cutoff) = ReadParameters(learning);
 
         string smoker = Arg(SmokerOption, SmokerLearningAgent.PlaytestResource);
         string observer = Arg(ObserverOption, ArenaRoster.Scripted);
         bool canRecord = !learning && observer == ArenaRoster.Teacher && full;
-        if (maps < 1 || maps > MatchSetup.AllMaps.Length || (decisionsPath.Length > 0 && !canRecord))
-            throw new ArgumentException("Invalid map/capture configuration.");
+        if (maps < 1 || maps > MatchSetup.AllMaps.Length)
+            throw new ArgumentException(
+                $"Invalid map/capture configuration: --arena-maps {maps} is not between 1 and {MatchSetup.AllMaps.Length}."
+            );
+        if (decisionsPath.Length > 0 && !canRecord)
+            throw new ArgumentException(
+                "Invalid map/capture configuration: --arena-demo records only --arena-observer teacher with "
+                    + "--arena-observer-contract full, and not beside --arena-learn."
+            );
         string reportPath = OutputPath("--arena-report", "arena.jsonl");
         // The decisions would take the name first, and the report be refused as a file that was there before.
         if (decisionsPath.Length > 0 && Path.GetFullPath(decisionsPath) == reportPath)
@@ -70,10 +83,10 @@ public sealed partial class AdversarialArena
         int seed = Integer("--arena-seed", 2101);
         int seeds = Integer("--arena-seeds", 1);
         int cutoff = Integer("--arena-cutoff", 240);
-        Bounded(Subject, seeds, 1, 1000);
-        Bounded(Subject, cutoff, 1, 600);
+        Bounded(Subject, seeds, 1, 1000, "--arena-seeds");
+        Bounded(Subject, cutoff, 1, 600, "--arena-cutoff");
         // An evaluation counts its seeds up from the first, and the last must still be a seed.
-        Bounded(Subject, seed, 1, learning ? int.MaxValue : int.MaxValue - (seeds - 1));
+        Bounded(Subject, seed, 1, learning ? int.MaxValue : int.MaxValue - (seeds - 1), "--arena-seed");
         return (seed, seeds, cutoff);
     }
 

@@ -24,8 +24,8 @@ public sealed partial class SmokerDemonstrations
             teacher,
             Mode: PolicyNames.Teacher(teacher)
                 ?? throw new ArgumentException("Unknown demonstration teacher: " + Shown(teacher)),
-            Seeds: Bounded("Demonstration seeds", seeds, 1, 100),
-            FirstSeed: Bounded("Demonstration seeds", firstSeed, 10_000, int.MaxValue - seeds)
+            Seeds: Bounded("Demonstration seeds", seeds, 1, 100, "--demo-seeds"),
+            FirstSeed: Bounded("Demonstration seeds", firstSeed, 10_000, int.MaxValue - seeds, "--demo-first-seed")
         );
     }
 

@@ -64,7 +64,11 @@ internal sealed class RunOutputs
             foreach (RecordFile file in files)
                 File.Delete(file.Path);
             // The deepest folder was added first.
-            foreach (string folder in folders.Where(folder => !Directory.EnumerateFileSystemEntries(folder).Any()))
+            foreach (
+                string folder in folders.Where(folder =>
+                    Directory.Exists(folder) && !Directory.EnumerateFileSystemEntries(folder).Any()
+                )
+            )
                 Directory.Delete(folder);
         }
         catch (Exception failure) when (Files.IsIoFailure(failure)) { }

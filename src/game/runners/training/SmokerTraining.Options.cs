@@ -20,9 +20,9 @@ public sealed partial class SmokerTraining
             ObservationSize: SmokerPerception.ObservationSize(
                 Argument("--rl-observations", SmokerPerception.WeaponCueKey)
             ),
-            Cutoff: Bounded("Training parameters", cutoff, 1, 600),
-            Shaping: Bounded("Training parameters", shaping, 0, 1),
-            PotentialStrength: Bounded("Potential strength", potential, 0, 0.25f),
+            Cutoff: Bounded("Training parameters", cutoff, 1, 600, "--rl-cutoff"),
+            Shaping: Bounded("Training parameters", shaping, 0, 1, "--rl-shaping"),
+            PotentialStrength: Bounded("Potential strength", potential, 0, 0.25f, "--rl-potential"),
             ReportPath: OutputPath("--rl-report", "smoker-training.jsonl"),
             Maps: Argument("--rl-scenes") is { } names
                 ? [.. names.Split(',').Select(MapNamed)]
