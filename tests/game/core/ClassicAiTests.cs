@@ -296,6 +296,8 @@ public sealed class ClassicAiTests : IDisposable
         game.EvaluationObserverWarmup = 0;
         while (game.Rules.Water > 0)
         {
+            // A tank refilled before it runs dry would keep this going for ever.
+            Assert.True(game.Rules.Running, "The round ended before the tank ran dry.");
             game.Rules.TryFire();
             game.StepEvaluation(Staging.Step);
         }
