@@ -219,12 +219,18 @@ public sealed partial class LearningTests
             );
     }
 
-    [Fact]
-    public void ALineWhoseObservationIsNoFiniteNumberIsRefused()
+    [Theory]
+    [InlineData("[0,", "[1e39,")]
+    // Read as the first action, a line without one would teach that action for its observations.
+    [InlineData("\"action\":3,", "")]
+    public void ALineWithoutAnActionOrWithAnObservationThatIsNoFiniteNumberIsRefused(string part, string damaged)
     {
         using var folder = new TempFolder();
-        string whole = $$"""{"action":3,"observations":[{{string.Join(',', new float[84])}}]}""";
-        File.WriteAllText(folder.File("lines.jsonl"), $"{whole}\n{whole.Replace("[0,", "[1e39,")}\n");
+        string line = $$"""{"action":3,"observations":[{{string.Join(',', new float[84])}}]}""";
+        File.WriteAllText(
+            folder.File("lines.jsonl"),
+            $"{line}\n{line.Replace(part, damaged, StringComparison.Ordinal)}\n"
+        );
 
         Assert.Contains(
             "Line 2 of",

@@ -78,21 +78,24 @@ internal sealed class Demonstrations
         // A number too large for a float reads as infinity, which the networks would learn nothing but NaN from.
         if (line?.Observations is not { Length: > 0 } observations || !Array.TrueForAll(observations, float.IsFinite))
             return false;
+        // A line without its action would otherwise read as the first action, and teach it.
+        if (line.Action is not { } given)
+            return false;
 
         bool ofObserver = observations.Length == ObserverSlots.FullWidth;
-        int? action = line.Action;
+        int? action = given;
         ActionCount = ofObserver ? ObserverSlots.FullActions : SmokerActions;
         if (ContractOf(line, place) is { } named)
         {
             ActionCount = CheckContract(named, observations.Length, sixSlots, place);
             ofObserver = named == ObservationContracts.FullObserver;
         }
-        if (line.Action < 0 || line.Action >= ActionCount || (sixSlots && !ofObserver))
+        if (given < 0 || given >= ActionCount || (sixSlots && !ofObserver))
             return false;
         if (sixSlots)
             (observations, action, ActionCount) = (
                 ObserverSlots.Project(observations),
-                ObserverSlots.Project(line.Action),
+                ObserverSlots.Project(given),
                 ObserverSlots.SixActions
             );
         if (Observations.Count > 0 && observations.Length != Observations[0].Length)
@@ -144,7 +147,7 @@ internal sealed class Demonstrations
     }
 
     private sealed record Line(
-        int Action,
+        int? Action,
         float[]? Observations,
         JsonElement? ObservationContract,
         JsonElement? Contract
