@@ -14,7 +14,11 @@ public sealed class LearningEnvironment(string? trainerAddress)
 
     /// <summary>Connects to the trainer that launched this process, if one did.</summary>
     public LearningEnvironment()
-        : this(Environment.GetEnvironmentVariable(LinkProtocol.AddressVariable)) { }
+        : this(Environment.GetEnvironmentVariable(LinkProtocol.AddressVariable)) =>
+        trainerProcess = Environment.GetEnvironmentVariable(LinkProtocol.TrainerProcessVariable);
+
+    /// <summary>The id of the trainer that started this process, where it says so.</summary>
+    private readonly string? trainerProcess;
 
     public int StepCount { get; private set; }
     public bool IsConnectedToTrainer => Trainer is not null;
@@ -59,7 +63,10 @@ public sealed class LearningEnvironment(string? trainerAddress)
     internal void BringUp()
     {
         if (!isUp && !string.IsNullOrEmpty(trainerAddress))
+        {
+            EndWithTrainer.Arrange(trainerProcess);
             Trainer = TrainerLink.Connect(trainerAddress);
+        }
         isUp = true;
     }
 

@@ -219,16 +219,25 @@ public sealed partial class LearningTests
             );
     }
 
-    [Fact]
-    public void ALineWhoseObservationIsNoFiniteNumberIsRefused()
+    /// <summary>The refusal says what is wrong with the line, so that its recording can be mended.</summary>
+    [Theory]
+    [InlineData("[0,", "[1e39,", "one of its observations is no finite number")]
+    // Read as the first action, a line without one would teach that action for its observations.
+    [InlineData("\"action\":3,", "", "it has no action")]
+    [InlineData("\"action\":3,", "\"action\":8,", "its action 8 is none of the 8 actions, 0 to 7")]
+    [InlineData("0,0]", "0]", "it holds 83 observation values, and the lines before it 84")]
+    [InlineData("{", "[", "it does not read as JSON with the fields of a decision")]
+    [InlineData("[0,", "[\"x\",", "it does not read as JSON with the fields of a decision")]
+    public void ADamagedLineIsRefusedWithWhatIsWrongWithIt(string part, string damaged, string fault)
     {
         using var folder = new TempFolder();
-        string whole = $$"""{"action":3,"observations":[{{string.Join(',', new float[84])}}]}""";
-        File.WriteAllText(folder.File("lines.jsonl"), $"{whole}\n{whole.Replace("[0,", "[1e39,")}\n");
+        string path = folder.File("lines.jsonl");
+        string line = $$"""{"action":3,"observations":[{{string.Join(',', new float[84])}}]}""";
+        File.WriteAllText(path, $"{line}\n{line.Replace(part, damaged, StringComparison.Ordinal)}\n");
 
-        Assert.Contains(
-            "Line 2 of",
-            Assert.Throws<TrainingException>(() => Demonstrations.Read([folder.File("lines.jsonl")], false)).Message
+        Assert.Equal(
+            $"Line 2 of {path} is not a decision line: {fault}.",
+            Assert.Throws<TrainingException>(() => Demonstrations.Read([path], false)).Message
         );
     }
 

@@ -195,21 +195,34 @@ public sealed class TrainerProcessTests : IDisposable
     }
 
     [Theory]
-    [InlineData(true)]
-    [InlineData(false)]
-    public void NeitherAGameNorItsLinkOutlivesADeadGameOrADeadTrainer(bool gameDies)
+    [InlineData(true, false)]
+    [InlineData(false, false)]
+    // A stopped game notices no broken link.
+    [InlineData(false, true)]
+    public void NeitherAGameNorItsLinkOutlivesADeadGameOrADeadTrainer(bool gameDies, bool gameFrozen)
     {
         using RunningProgram trainer = Learn($"{Endless} Smokers");
         WaitForEpisodes();
-        Assert.Equal(2, GameIds().Length);
+        int[] games = GameIds();
+        Assert.Equal(2, games.Length);
         // A trainer killed outright keeps what it saved as it went.
         if (!gameDies)
             RunningProgram.WaitUntil(() => File.Exists(Checkpoint.PathIn(home.File("run"))), "a checkpoint is saved");
+        if (gameFrozen)
+            Assert.Equal(0, kill(games[0], 19));
 
-        (gameDies ? Process.GetProcessById(GameIds()[0]) : trainer.Process).Kill();
+        (gameDies ? Process.GetProcessById(games[0]) : trainer.Process).Kill();
 
         ProgramResult result = trainer.Finish();
-        RunningProgram.WaitUntil(() => GameIds().Length == 0, "the games have gone");
+        try
+        {
+            RunningProgram.WaitUntil(() => GameIds().Length == 0, "the games have gone");
+        }
+        finally
+        {
+            foreach (int game in GameIds())
+                _ = kill(game, 9);
+        }
         if (gameDies)
             Assert.Equal((1, true), (result.ExitCode, result.Errors.Contains("stopped with exit code")));
         else

@@ -15,6 +15,9 @@ public static class LinkProtocol
 
     /// <summary>The environment variable in which the trainer hands a game the name of its pipe.</summary>
     public const string AddressVariable = "VAVUZOVA_TRAINER";
+
+    /// <summary>The environment variable in which the trainer hands a game its own process id.</summary>
+    public const string TrainerProcessVariable = "VAVUZOVA_TRAINER_PROCESS";
 }
 
 [MessagePackObject]

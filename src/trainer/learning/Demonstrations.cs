@@ -34,7 +34,7 @@ internal sealed class Demonstrations
             for (int number = 1; line is not null; number++)
             {
                 string? next = lines.Read(number + 1);
-                if (!read.TryAdd(line, sixSlots, $"Line {number} of {path}"))
+                if (read.TryAdd(line, sixSlots, $"Line {number} of {path}") is { } fault)
                 {
                     // A recording that is killed outright may leave the start of a line last, without its line feed.
                     if (next is null && !endsWhole)
@@ -42,9 +42,7 @@ internal sealed class Demonstrations
                             $"Line {number} of {path} was cut short as it was recorded, and is left out."
                         );
                     else
-                        throw new TrainingException(
-                            $"Line {number} of {path} is not a decision line like those before it."
-                        );
+                        throw new TrainingException($"Line {number} of {path} is not a decision line: {fault}.");
                 }
                 line = next;
             }
@@ -64,8 +62,11 @@ internal sealed class Demonstrations
     }
 
     /// <param name="place">Names the line in a refusal.</param>
-    private bool TryAdd(string text, bool sixSlots, string place)
+    /// <returns>What is wrong with the line, or null once it is taken.</returns>
+    private string? TryAdd(string text, bool sixSlots, string place)
     {
+        if (string.IsNullOrWhiteSpace(text))
+            return "it is empty";
         Line? line;
         try
         {
@@ -73,37 +74,45 @@ internal sealed class Demonstrations
         }
         catch (JsonException)
         {
-            return false;
+            return "it does not read as JSON with the fields of a decision";
         }
+        if (line?.Observations is not { Length: > 0 } observations)
+            return "it has no observations";
         // A number too large for a float reads as infinity, which the networks would learn nothing but NaN from.
-        if (line?.Observations is not { Length: > 0 } observations || !Array.TrueForAll(observations, float.IsFinite))
-            return false;
+        if (!Array.TrueForAll(observations, float.IsFinite))
+            return "one of its observations is no finite number";
+        // A line without its action would otherwise read as the first action, and teach it.
+        if (line.Action is not { } given)
+            return "it has no action";
 
         bool ofObserver = observations.Length == ObserverSlots.FullWidth;
-        int? action = line.Action;
+        int? action = given;
         ActionCount = ofObserver ? ObserverSlots.FullActions : SmokerActions;
         if (ContractOf(line, place) is { } named)
         {
             ActionCount = CheckContract(named, observations.Length, sixSlots, place);
             ofObserver = named == ObservationContracts.FullObserver;
         }
-        if (line.Action < 0 || line.Action >= ActionCount || (sixSlots && !ofObserver))
-            return false;
+        if (given < 0 || given >= ActionCount)
+            return $"its action {given} is none of the {ActionCount} actions, 0 to {ActionCount - 1}";
+        if (sixSlots && !ofObserver)
+            return $"--six-slots takes the {ObserverSlots.FullWidth} values of the twenty-slot observer's lines, "
+                + $"and it holds {observations.Length}";
         if (sixSlots)
             (observations, action, ActionCount) = (
                 ObserverSlots.Project(observations),
-                ObserverSlots.Project(line.Action),
+                ObserverSlots.Project(given),
                 ObserverSlots.SixActions
             );
         if (Observations.Count > 0 && observations.Length != Observations[0].Length)
-            return false;
+            return $"it holds {observations.Length} observation values, and the lines before it {Observations[0].Length}";
 
         if (action is { } taken)
         {
             Observations.Add(observations);
             Actions.Add(taken);
         }
-        return true;
+        return null;
     }
 
     /// <summary>
@@ -144,7 +153,7 @@ internal sealed class Demonstrations
     }
 
     private sealed record Line(
-        int Action,
+        int? Action,
         float[]? Observations,
         JsonElement? ObservationContract,
         JsonElement? Contract

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Globalization;
 using System.IO.Pipes;
 
 namespace Vavuzova.Trainer;
@@ -76,7 +77,13 @@ internal sealed class GameProcess : IEpisodeSource
         channel = new MessageChannel(pipe);
         var start = new ProcessStartInfo(executable, arguments)
         {
-            Environment = { [LinkProtocol.AddressVariable] = address },
+            Environment =
+            {
+                [LinkProtocol.AddressVariable] = address,
+                // The game then dies with this process, even while it is stopped. The system ties that to the thread
+                // that starts the game, which must live as long as the game: the run's own.
+                [LinkProtocol.TrainerProcessVariable] = Environment.ProcessId.ToString(CultureInfo.InvariantCulture),
+            },
             RedirectStandardOutput = true,
             RedirectStandardError = true,
         };
