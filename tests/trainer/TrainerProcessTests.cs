@@ -285,13 +285,18 @@ public sealed class TrainerProcessTests : IDisposable
 
     /// <summary>Where the run could not write, it would learn to its first checkpoint or its end before it failed.</summary>
     [Theory]
-    [InlineData("run/checkpoint.bin", "run", "is a folder")]
-    [InlineData("run/model.onnx", "run", "is a folder")]
-    [InlineData("file", "file/run", "is a file")]
-    public void ARunThatCouldNotBeSavedIsRefusedAtOnce(string inTheWay, string folder, string message)
+    [InlineData("run/checkpoint.bin", false, "run", "is a folder")]
+    [InlineData("run/model.onnx", false, "run", "is a folder")]
+    [InlineData("file", true, "file/run", "is a file")]
+    // Someone else's model, which the run would replace.
+    [InlineData("run/model.onnx", true, "run", "has no checkpoint beside it")]
+    public void ARunThatCouldNotBeSavedIsRefusedAtOnce(string inTheWay, bool file, string folder, string message)
     {
-        if (folder.StartsWith(inTheWay + "/", StringComparison.Ordinal))
+        if (file)
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(home.File(inTheWay))!);
             File.WriteAllText(home.File(inTheWay), "kept");
+        }
         else
             Directory.CreateDirectory(home.File(inTheWay));
         File.WriteAllLines(
@@ -308,6 +313,7 @@ public sealed class TrainerProcessTests : IDisposable
         ]);
         ProgramResult result = trainer.Finish();
         Assert.Equal((1, "", true), (result.ExitCode, result.Output, result.Errors.Contains(message)));
+        Assert.True(!file || File.ReadAllText(home.File(inTheWay)) == "kept", "The file in the way was changed.");
     }
 
     /// <summary>The system's limit on the size of files must fail the write, as a full disk does, not stop the trainer.</summary>
@@ -328,7 +334,10 @@ public sealed class TrainerProcessTests : IDisposable
         using var trainer = new RunningProgram("/bin/sh", home.Path, limited, ("DOTNET_EnableWriteXorExecute", "0"));
 
         ProgramResult result = trainer.Finish();
-        Assert.Equal((1, "Could not write run/model.onnx: File too large."), (result.ExitCode, result.Errors.Trim()));
+        Assert.Equal(
+            (1, "Could not write run/checkpoint.bin: File too large."),
+            (result.ExitCode, result.Errors.Trim())
+        );
         Assert.False(Directory.Exists(home.File("run")));
     }
 

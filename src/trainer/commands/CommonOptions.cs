@@ -113,6 +113,12 @@ internal sealed class CommonOptions
             if (Directory.Exists(file))
                 throw new TrainingException($"{file} is a folder, where the run saves a file.");
         }
+        // A run saves its checkpoint before its model, so a model alone was put there by someone else.
+        if (File.Exists(Checkpoint.ModelIn(folder)) && !File.Exists(Checkpoint.PathIn(folder)))
+            throw new TrainingException(
+                $"{Checkpoint.ModelIn(folder)} has no checkpoint beside it, and a run there would replace it; move it "
+                    + "or name another folder."
+            );
         // Else the games would be the first to write there, and their refusal would name neither the folder nor --out.
         string made = Path.GetFullPath(folder);
         while (!Directory.Exists(made) && Path.GetDirectoryName(made) is { } above)

@@ -72,10 +72,12 @@ internal sealed class Checkpoint(PolicyShape shape) : IDisposable
         IsCalibrated = true;
     }
 
-    /// <summary>Writes the checkpoint and, beside it, the model for the game.</summary>
+    /// <summary>
+    /// Writes the checkpoint and, beside it, the model for the game. The checkpoint goes first, so that a model with
+    /// none beside it is never a run's own, and a new run may refuse to replace it.
+    /// </summary>
     public void Save(string folder)
     {
-        OnnxExport.Save(Actor, ModelIn(folder));
         TrainerFiles.Replace(
             PathIn(folder),
             stream =>
@@ -92,6 +94,7 @@ internal sealed class Checkpoint(PolicyShape shape) : IDisposable
                 CheckpointSeal.Write(stream, contents.GetBuffer().AsSpan(0, (int)contents.Length));
             }
         );
+        OnnxExport.Save(Actor, ModelIn(folder));
     }
 
     public void Dispose()
