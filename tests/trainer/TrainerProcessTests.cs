@@ -74,7 +74,7 @@ public sealed class TrainerProcessTests : IDisposable
     {
         using (RunningProgram trainer = Learn($"{Endless} Smokers"))
         {
-            WaitForEpisodes();
+            WaitForEpisodes(trainer);
             Process.Start("kill", ["-TERM", $"{trainer.Process.Id}"]).WaitForExit();
             AssertSucceeds(trainer.Finish());
         }
@@ -109,7 +109,7 @@ public sealed class TrainerProcessTests : IDisposable
     public void AFolderThatATrainerRunsInIsRefusedToOthersUntilItIsKilled()
     {
         using RunningProgram first = Learn($"{Endless} Smokers");
-        WaitForEpisodes();
+        WaitForEpisodes(first);
         // Let in, the learning run would soon finish, and imitation would miss its decisions.
         foreach (
             string[] command in (string[][])
@@ -144,7 +144,7 @@ public sealed class TrainerProcessTests : IDisposable
         using RunningProgram trainer = Learn($"{Endless} Smokers");
         try
         {
-            WaitForEpisodes();
+            WaitForEpisodes(trainer);
             Assert.Equal(0, kill(GameIds()[0], 19));
             for (int sent = 0; sent < times; sent++)
             {
@@ -202,7 +202,7 @@ public sealed class TrainerProcessTests : IDisposable
     public void NeitherAGameNorItsLinkOutlivesADeadGameOrADeadTrainer(bool gameDies, bool gameFrozen)
     {
         using RunningProgram trainer = Learn($"{Endless} Smokers");
-        WaitForEpisodes();
+        WaitForEpisodes(trainer);
         int[] games = GameIds();
         Assert.Equal(2, games.Length);
         // A trainer killed outright keeps what it saved as it went.
@@ -536,11 +536,18 @@ public sealed class TrainerProcessTests : IDisposable
         AssertSucceeds(RunningProgram.RunGame(home, [.. optionsUpToTheModel.Split(' '), modelName]));
     }
 
-    private void WaitForEpisodes() =>
+    /// <summary>Until both games have played an episode; a trainer that ends first fails the test with its reason.</summary>
+    private void WaitForEpisodes(RunningProgram trainer)
+    {
         RunningProgram.WaitUntil(
-            () => new FileInfo(home.File("run/reports/game-2.jsonl")) is { Exists: true, Length: > 0 },
+            () =>
+                trainer.Process.HasExited
+                || new FileInfo(home.File("run/reports/game-2.jsonl")) is { Exists: true, Length: > 0 },
             "an episode is played"
         );
+        if (trainer.Process.HasExited)
+            Assert.Fail($"The trainer ended before its games played: {trainer.Finish().Errors.Trim()}");
+    }
 
     private long LearnedDecisions()
     {
