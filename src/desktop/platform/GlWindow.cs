@@ -30,11 +30,20 @@ internal sealed unsafe class GlWindow : IDisposable
 
         RequestContext();
         var (width, height) = OpeningSize();
-        Handle = SDL_CreateWindow(Title, width, height, flags | SDL_WindowFlags.SDL_WINDOW_OPENGL);
+        // It is shown only once its least size is set: setting that on a window in sight puts back the size it was
+        // opened at, undoing a resize that came in the meantime.
+        Handle = SDL_CreateWindow(
+            Title,
+            width,
+            height,
+            flags | SDL_WindowFlags.SDL_WINDOW_OPENGL | SDL_WindowFlags.SDL_WINDOW_HIDDEN
+        );
         context = Handle is null ? null : SDL_GL_CreateContext(Handle);
         if (context is null)
             throw Unavailable($"Vavuzova needs OpenGL 3.3, which this display does not offer: {SDL_GetError()}");
         SDL_SetWindowMinimumSize(Handle, SmallestWidth, SmallestHeight);
+        if ((flags & SDL_WindowFlags.SDL_WINDOW_HIDDEN) == 0)
+            SDL_ShowWindow(Handle);
         Gl = GL.GetApi(FindFunction);
     }
 

@@ -111,10 +111,15 @@ public sealed class QueryTests
         CharacterBody walker = Walker.Create(test.Runtime, Vector3.Zero);
         CollisionWorld world = test.Runtime.Collision;
 
+        using var activity = new ThreadActivity();
         Exercise();
+        DateTime from = DateTime.UtcNow;
         long before = GC.GetAllocatedBytesForCurrentThread();
         Exercise();
-        Assert.Equal(before, GC.GetAllocatedBytesForCurrentThread());
+        long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+        DateTime to = DateTime.UtcNow;
+        if (bytes != 0)
+            Assert.Fail($"{bytes} bytes were allocated, and {activity.During(from, to)}");
 
         void Exercise()
         {

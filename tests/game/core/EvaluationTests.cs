@@ -102,8 +102,9 @@ public sealed class EvaluationTests : IDisposable
                 (Game.Rules.Shots, Game.Rules.SmokersRemaining, Game.CombatDiagnostics.Responses.Count, Game.Ended),
             ];
 
-        // The steps of a round, by number, that allocated with neither cause.
-        HashSet<int> Allocating()
+        using var activity = new ThreadActivity();
+        // The steps of a round, by number, that allocated with neither cause, and when they ran.
+        Dictionary<int, (long Bytes, DateTime From, DateTime To)> Allocating()
         {
             Game.BeginEvaluation(
                 PlayScene.CivicPlaza,
@@ -113,25 +114,32 @@ public sealed class EvaluationTests : IDisposable
                 balance: BalanceProfile.Combined
             );
             Game.StepEvaluation(Staging.Step);
-            HashSet<int> steps = [];
+            Dictionary<int, (long, DateTime, DateTime)> steps = [];
             for (int step = 0; !Game.Ended; step++)
             {
                 object[] causes = Causes();
+                DateTime from = DateTime.UtcNow;
                 long before = GC.GetAllocatedBytesForCurrentThread();
                 Game.StepEvaluation(Staging.Step);
                 long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
                 if (bytes != 0 && causes.SequenceEqual(Causes()))
-                    steps.Add(step);
+                    steps[step] = (bytes, from, DateTime.UtcNow);
             }
             return steps;
         }
 
-        // The first round lets the reused buffers grow to their size. The runtime now and then counts a few bytes
-        // against a step while other threads allocate, but never against the same step of two like rounds.
+        // The first round lets the reused buffers grow to their size. A step is held to account where it allocates in
+        // both of two like rounds: on a busy machine a single round has now and then counted bytes against a step, for
+        // a reason not yet found.
         Allocating();
-        HashSet<int> allocating = Allocating();
-        allocating.IntersectWith(Allocating());
-        Assert.Empty(allocating);
+        var allocating = Allocating();
+        var again = Allocating();
+        foreach (
+            (int step, (long bytes, DateTime from, DateTime to)) in allocating.Where(step =>
+                again.ContainsKey(step.Key)
+            )
+        )
+            Assert.Fail($"Step {step} allocated {bytes} bytes, and {activity.During(from, to)}");
     }
 
     [Fact]
