@@ -242,13 +242,21 @@ public static class Files
     {
         List<string> missing = [];
         string? folder = Path.GetDirectoryName(Path.GetFullPath(path));
-        for (string? parent = folder; parent is not null && !Directory.Exists(parent); )
+        for (
+            string? parent = folder;
+            parent is not null && !Directory.Exists(parent);
+            parent = Path.GetDirectoryName(parent)
+        )
         {
-            // The system would call it a file that already exists, which does not say what is wrong with it.
             if (Path.Exists(parent) || File.Exists(parent))
+            {
+                // Another program, such as a second game of the same run, made it a folder since the look above.
+                if (Directory.Exists(parent))
+                    break;
+                // The system would call it a file that already exists, which does not say what is wrong with it.
                 throw new IOException($"{parent} is not a folder, so no file can be made in it.");
+            }
             missing.Add(parent);
-            parent = Path.GetDirectoryName(parent);
         }
         if (folder is null)
             return missing;

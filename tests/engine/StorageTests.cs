@@ -30,6 +30,41 @@ public sealed class StorageTests : IDisposable
         Assert.Empty(test.Errors);
     }
 
+    /// <summary>As the games of one training run make their reports' folder, each at the same moment.</summary>
+    [Fact]
+    public void WritersThatMakeTheSameFolderAtOnceAllSucceed()
+    {
+        const int Writers = 8;
+        var together = new Barrier(Writers);
+        var failures = new System.Collections.Concurrent.ConcurrentBag<string>();
+        Thread[] writers =
+        [
+            .. Enumerable
+                .Range(0, Writers)
+                .Select(writer => new Thread(() =>
+                {
+                    for (int round = 0; round < 100; round++)
+                    {
+                        together.SignalAndWait();
+                        try
+                        {
+                            Files.Replace(test.Folder.File($"{round}/reports/game-{writer}.jsonl"), "{}");
+                        }
+                        catch (IOException failure)
+                        {
+                            failures.Add(failure.Message);
+                        }
+                    }
+                })),
+        ];
+        foreach (Thread writer in writers)
+            writer.Start();
+        foreach (Thread writer in writers)
+            writer.Join();
+
+        Assert.Empty(failures);
+    }
+
     [Fact]
     public void WhatAnotherGameSavedMeanwhileIsKeptUnlessThisOneChangedIt()
     {

@@ -193,8 +193,8 @@ internal sealed class GameWindow : IDisposable
         RunningProgram.WaitUntil(
             () =>
             {
-                if (program.Process.HasExited)
-                    Assert.Fail("The game ended early. " + program.Finish().Errors);
+                if (program.Process.HasExited && program.Finish() is var ended)
+                    Assert.Fail($"The game ended early, with exit code {ended.ExitCode}. {ended.Errors}");
                 using SKBitmap picture = screen.Picture();
                 return shows(picture);
             },
