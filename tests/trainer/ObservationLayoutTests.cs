@@ -38,4 +38,41 @@ public sealed class ObservationLayoutTests
     [MemberData(nameof(Places))]
     public void TheTrainerReadsTheSmokersValuesWhereTheGameWritesThem(string place, float trainer, float game) =>
         Assert.True(trainer == game, $"The trainer takes the {place} to be {trainer}; the game, {game}.");
+
+    /// <summary>What each contract that the game names in its decision lines holds: stacked values, and actions.</summary>
+    public static TheoryData<string, int, int> Contracts =>
+        new()
+        {
+            {
+                SmokerPerception.ContractName(SmokerPerception.LegacySize),
+                SmokerPerception.LegacySize,
+                SmokerLearningAgent.ActionCount
+            },
+            {
+                SmokerPerception.ContractName(SmokerPerception.Size),
+                SmokerPerception.Size,
+                SmokerLearningAgent.ActionCount
+            },
+            {
+                SmokerPerception.ContractName(SmokerNavigator.Size),
+                SmokerNavigator.Size,
+                SmokerLearningAgent.ActionCount
+            },
+            { SmokerDeadlineObservation.Contract, SmokerDeadlineObservation.Size, SmokerLearningAgent.ActionCount },
+            {
+                ObserverPerception.Contract,
+                ObserverPerception.Size,
+                new ObserverPerception(ObserverPerception.People).ActionSize
+            },
+            {
+                ObserverPerception.FullContract,
+                ObserverPerception.FullSize,
+                new ObserverPerception(ObserverPerception.FullPeople).ActionSize
+            },
+        };
+
+    [Theory]
+    [MemberData(nameof(Contracts))]
+    public void TheTrainerKnowsEachContractAsTheGameWritesIt(string contract, int size, int actions) =>
+        Assert.Equal((Behaviour.StackSize * size, actions), ObservationContracts.Of(contract));
 }

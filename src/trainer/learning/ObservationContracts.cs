@@ -7,7 +7,7 @@ namespace Vavuzova.Trainer;
 /// </summary>
 internal static class ObservationContracts
 {
-    private const int SmokerActions = 8;
+    private const int SmokerActions = SmokingBout.ActionCount;
 
     private static readonly Dictionary<string, (int Width, int Actions)> Known = new(StringComparer.Ordinal)
     {
